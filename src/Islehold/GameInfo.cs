@@ -1,0 +1,1 @@
+namespace Islehold; internal static class GameInfo { public const string Name = "Islehold"; }
