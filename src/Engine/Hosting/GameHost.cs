@@ -1,0 +1,46 @@
+namespace Engine;
+
+/// <summary>Owns the loop: makes the runtime from the options, boots the game and runs frames.</summary>
+public abstract class GameHost
+{
+    protected GameHost(IGame game, HostOptions options)
+    {
+        Game = game;
+        Options = options;
+    }
+
+    public IGame Game { get; }
+    public HostOptions Options { get; }
+    public Runtime? Runtime { get; private set; }
+
+    /// <summary>Runs until the frame limit, a quit request or the window closing; returns the exit code.</summary>
+    public abstract int Run();
+
+    protected Runtime Boot(bool renderEnabled)
+    {
+        if (Options.SafeAreaInset is { } inset) Screen.SafeAreaInset = inset;
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            DataPath = Options.DataDir,
+            DebugBuild = Options.DebugBuild,
+            Seed = Options.Seed,
+            RenderEnabled = renderEnabled,
+        });
+        if (Options.SafeAreaInset is { } again) Screen.SafeAreaInset = again;
+        Screen.SetSize(Screen.Width, Screen.Height);
+        Runtime = runtime;
+        Game.Register(runtime);
+        int first = Options.Scene ?? Game.FirstScene;
+        if (!runtime.Scenes.Load(first))
+            throw new HostStartException($"Scene {first} is not registered (registered: {string.Join(", ", runtime.Scenes.RegisteredIndices)}).");
+        return runtime;
+    }
+
+    protected void Shutdown() => Runtime?.Dispose();
+}
+
+/// <summary>The host could not start the game (a bad --scene, for example).</summary>
+public sealed class HostStartException : Exception
+{
+    public HostStartException(string message) : base(message) { }
+}

@@ -1,0 +1,80 @@
+namespace Engine;
+
+/// <summary>Process-wide facts: the data folder, the build flags and quitting.</summary>
+public static class Application
+{
+    private static string? persistentDataPath;
+
+    /// <summary>
+    /// $ISLEHOLD_DATA_DIR, else $XDG_DATA_HOME/islehold, else ~/.local/share/islehold (or the --data-dir
+    /// given at boot). Created on first use.
+    /// </summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            if (persistentDataPath is null) UseDataFolder(ResolveDefaultDataPath());
+            return persistentDataPath!;
+        }
+    }
+
+#if DEBUG
+    private const bool BuiltAsDebug = true;
+#else
+    private const bool BuiltAsDebug = false;
+#endif
+
+    /// <summary>The build configuration, unless overridden by --debug-build or --release-build.</summary>
+    public static bool IsDebugBuild { get; set; } = BuiltAsDebug;
+
+    /// <summary>There is no editor; kept for code paths that ask.</summary>
+    public static bool IsEditor => false;
+
+    public static bool IsFocused { get; internal set; } = true;
+
+    /// <summary>True once <see cref="Quit"/> was called; the host ends the loop after the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once before the host shuts down (flush pending saves here).</summary>
+    public static event Action? Quitting;
+
+    public static void Quit() => QuitRequested = true;
+
+    public static string ResolveDefaultDataPath()
+    {
+        var explicitDir = Environment.GetEnvironmentVariable("ISLEHOLD_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(explicitDir)) return Path.GetFullPath(explicitDir);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg)) return Path.Combine(Path.GetFullPath(xdg), "islehold");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "islehold");
+    }
+
+    /// <summary>Points the data folder somewhere (boot, tests) and creates it.</summary>
+    public static void UseDataFolder(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(full);
+        persistentDataPath = full;
+        DevicePrefs.Reload();
+    }
+
+    internal static void RaiseQuitting()
+    {
+        var handlers = Quitting;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+    }
+
+    internal static void ResetForRun()
+    {
+        QuitRequested = false;
+        Quitting = null;
+        IsFocused = true;
+        IsDebugBuild = BuiltAsDebug;
+    }
+}

@@ -1,1 +1,0 @@
-namespace Islehold; internal static class GameInfo { public const string Name = "Islehold"; }

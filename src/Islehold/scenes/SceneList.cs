@@ -1,0 +1,12 @@
+using Engine;
+
+namespace Islehold.Scenes;
+
+/// <summary>Every scene of the game by index. Test scenes use indices from 100 up.</summary>
+public static class SceneList
+{
+    public static void RegisterAll(SceneSystem scenes)
+    {
+        scenes.Register(IsleholdGame.EntrySceneIndex, "Entry", PlaceholderSceneBuilder.Build);
+    }
+}
