@@ -94,6 +94,19 @@ public sealed class Runtime : IDisposable
     {
         if (disposed) throw new ObjectDisposedException(nameof(Runtime));
         AssertMainThread("run a frame");
+        Time.InFrame = true;
+        try
+        {
+            RunPhases(realDeltaSeconds);
+        }
+        finally
+        {
+            Time.InFrame = false;
+        }
+    }
+
+    private void RunPhases(double realDeltaSeconds)
+    {
 
         // 1. Clock, input, UI dispatch, focus.
         double real = Math.Max(0, double.IsFinite(realDeltaSeconds) ? realDeltaSeconds : 0);

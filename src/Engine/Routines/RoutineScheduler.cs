@@ -147,7 +147,7 @@ internal sealed class RoutineScheduler
                 continue;
             }
 
-            long next = Time.FrameCount + 1;
+            long next = Time.InFrame ? Time.FrameCount + 1 : Time.FrameCount;
             switch (top.Current)
             {
                 case null:

@@ -32,6 +32,9 @@ public static class Time
 
     public static bool InFixedStep { get; internal set; }
 
+    /// <summary>True while a frame runs; waits begun between frames count from the next frame to run.</summary>
+    internal static bool InFrame { get; set; }
+
     internal static void Reset()
     {
         timeScale = 1f;
@@ -43,5 +46,6 @@ public static class Time
         RealtimeSinceStartup = 0;
         FrameCount = 0;
         InFixedStep = false;
+        InFrame = false;
     }
 }
