@@ -33,6 +33,7 @@ public sealed class Runtime : IDisposable
         Application.UseDataFolder(options.DataPath ?? Application.ResolveDefaultDataPath());
         if (options.FileLog) Log.OpenFileSink(Path.Combine(Application.PersistentDataPath, "player.log"));
         RenderEnabled = options.RenderEnabled;
+        AnalyticsService.Reset(options.FileLog ? new JsonLinesAnalyticsSink(Path.Combine(Application.PersistentDataPath, "analytics.jsonl")) : null);
 
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);

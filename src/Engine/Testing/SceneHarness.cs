@@ -33,6 +33,7 @@ public sealed class SceneHarness : IDisposable
         });
         Log.MessageReceived += onLog;
         Input.Provider = InputScript;
+        AnalyticsService.Sink = Analytics;
         game?.Register(Runtime);
     }
 
@@ -45,6 +46,9 @@ public sealed class SceneHarness : IDisposable
     public bool KeepDataFolder { get; set; }
 
     public ScriptedInputProvider InputScript { get; } = new();
+
+    /// <summary>Every analytics call made during the test.</summary>
+    public AnalyticsRecorder Analytics { get; } = new();
 
     /// <summary>Real seconds per <see cref="Step()"/>; 1/60 unless changed.</summary>
     public double FrameTime { get; set; } = 1.0 / 60.0;
