@@ -7,12 +7,17 @@ using XVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Engine.Desktop;
 
-/// <summary>Draws the engine's draw list with a sprite batch; text goes through FontStashSharp.</summary>
+/// <summary>
+/// Draws the engine's draw list with one premultiplied-alpha sprite batch; text goes through FontStashSharp.
+/// Tint, exposure, flash colours and outlines are extra passes of the sprite or its silhouette, all in the same
+/// blend state, so consecutive draws from one atlas stay in one batch.
+/// </summary>
 internal sealed class DesktopRenderer : IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
-    private readonly Texture2D white;
+    private readonly BackendTexture white;
+    private readonly List<BackendTexture> loadedTextures = new();
     private readonly FontSystem? fonts;
     private readonly Stack<XRectangle> clips = new();
     private readonly RasterizerState scissorState = new() { ScissorTestEnable = true, CullMode = CullMode.None };
@@ -21,8 +26,7 @@ internal sealed class DesktopRenderer : IDisposable
     {
         this.device = device;
         batch = new SpriteBatch(device);
-        white = new Texture2D(device, 1, 1);
-        white.SetData(new[] { XColor.White });
+        white = BackendTexture.White(device);
         var fontPath = Path.Combine(contentRoot, "fonts", "ui.ttf");
         if (File.Exists(fontPath))
         {
@@ -72,11 +76,11 @@ internal sealed class DesktopRenderer : IDisposable
         if (scissor is XRectangle r)
         {
             device.ScissorRectangle = r;
-            batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, null, scissorState);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, scissorState);
         }
         else
         {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, null, RasterizerState.CullNone);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
         }
     }
 
@@ -85,7 +89,7 @@ internal sealed class DesktopRenderer : IDisposable
 
     private void DrawQuad(in DrawCommand c, int height)
     {
-        Texture2D tex;
+        BackendTexture tex;
         XRectangle src;
         if (c.Texture is null || c.Texture == Texture.White)
         {
@@ -95,17 +99,68 @@ internal sealed class DesktopRenderer : IDisposable
         else
         {
             tex = Resolve(c.Texture);
-            src = new XRectangle((int)c.Source.X, (int)c.Source.Y, Math.Max(1, (int)c.Source.Width), Math.Max(1, (int)c.Source.Height));
-            if (c.Source.Width <= 0 || c.Source.Height <= 0) src = tex.Bounds;
+            src = c.Source.Width <= 0 || c.Source.Height <= 0 || ReferenceEquals(tex, white)
+                ? new XRectangle(0, 0, tex.Width, tex.Height)
+                : new XRectangle((int)MathF.Round(c.Source.X), (int)MathF.Round(c.Source.Y), Math.Max(1, (int)MathF.Round(c.Source.Width)), Math.Max(1, (int)MathF.Round(c.Source.Height)));
         }
-        var origin = new XVector2(c.Pivot.X * src.Width, (1f - c.Pivot.Y) * src.Height);
+
+        // Flips mirror the quad about its pivot.
+        float px = c.FlipX ? 1f - c.Pivot.X : c.Pivot.X;
+        float py = c.FlipY ? c.Pivot.Y : 1f - c.Pivot.Y;
+        var origin = new XVector2(px * src.Width, py * src.Height);
         var scale = new XVector2(c.Size.X / src.Width, c.Size.Y / src.Height);
         var effects = SpriteEffects.None;
         if (c.FlipX) effects |= SpriteEffects.FlipHorizontally;
         if (c.FlipY) effects |= SpriteEffects.FlipVertically;
         var pos = new XVector2(c.Position.X, height - c.Position.Y);
-        batch.Draw(tex, pos, src, ToXna(c.Color), -c.Rotation, origin, scale, effects, 0f);
+        float rotation = -c.Rotation;
+        var tint = c.Color;
+        float alpha = Math.Clamp(tint.A, 0f, 1f);
+
+        if (c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
+        {
+            // The outline: the silhouette drawn behind the sprite, shifted around it.
+            var outline = ToXna(c.OutlineColor.WithAlpha(c.OutlineColor.A * alpha));
+            var silSrc = tex.SilhouetteOf(src);
+            float w = c.OutlineWidth;
+            for (int i = 0; i < OutlineDirections.Length; i++)
+            {
+                var d = OutlineDirections[i] * w;
+                batch.Draw(tex.SilhouetteTexture, pos + d, silSrc, outline, rotation, origin, scale, effects, 0f);
+            }
+        }
+
+        if (alpha > 0f) batch.Draw(tex.Texture, pos, src, ToXna(tint), rotation, origin, scale, effects, 0f);
+
+        // Exposure above 1: the sprite again, added on top (premultiplied colour with zero alpha adds).
+        float er = tint.R - 1f, eg = tint.G - 1f, eb = tint.B - 1f;
+        if (alpha > 0f && (er > 0f || eg > 0f || eb > 0f))
+            batch.Draw(tex.Texture, pos, src, Additive(MathF.Max(er, 0f) * alpha, MathF.Max(eg, 0f) * alpha, MathF.Max(eb, 0f) * alpha), rotation, origin, scale, effects, 0f);
+
+        // Pulse and flash colours: the silhouette, added.
+        var add = c.AddColor;
+        if (add.A > 0f && (add.R > 0f || add.G > 0f || add.B > 0f))
+        {
+            float k = add.A * alpha;
+            batch.Draw(tex.SilhouetteTexture, pos, tex.SilhouetteOf(src), Additive(add.R * k, add.G * k, add.B * k), rotation, origin, scale, effects, 0f);
+        }
     }
+
+    private static readonly XVector2[] OutlineDirections = BuildOutlineDirections();
+
+    private static XVector2[] BuildOutlineDirections()
+    {
+        var d = new XVector2[8];
+        for (int i = 0; i < d.Length; i++)
+        {
+            float a = i * MathF.PI * 2f / d.Length;
+            d[i] = new XVector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return d;
+    }
+
+    private static XColor Additive(float r, float g, float b) =>
+        new((byte)(Math.Clamp(r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(g, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(b, 0f, 1f) * 255f + 0.5f), (byte)0);
 
     private void DrawText(in DrawCommand c, int height)
     {
@@ -114,16 +169,17 @@ internal sealed class DesktopRenderer : IDisposable
         font.DrawText(batch, c.Text, new XVector2(c.Position.X, height - c.Position.Y), ToXna(c.Color));
     }
 
-    private Texture2D Resolve(Texture texture)
+    private BackendTexture Resolve(Texture texture)
     {
-        if (texture.BackendHandle is Texture2D loaded) return loaded;
+        if (texture.BackendHandle is BackendTexture loaded) return loaded;
         try
         {
-            var t = Texture2D.FromFile(device, texture.Path);
+            var t = BackendTexture.Load(device, texture.Path);
+            loadedTextures.Add(t);
             texture.BackendHandle = t;
             return t;
         }
-        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException)
+        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
         {
             Log.Error($"Texture {texture.Path} could not be loaded: {ex.Message}");
             texture.BackendHandle = white;
@@ -131,13 +187,18 @@ internal sealed class DesktopRenderer : IDisposable
         }
     }
 
-    private static XColor ToXna(Engine.Color c) =>
-        new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+    /// <summary>Engine colours are straight alpha; the batch blends premultiplied colours.</summary>
+    private static XColor ToXna(Engine.Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
 
     public void Dispose()
     {
         batch.Dispose();
         white.Dispose();
+        foreach (var t in loadedTextures) t.Dispose();
         fonts?.Dispose();
         scissorState.Dispose();
     }

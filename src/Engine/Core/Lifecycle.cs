@@ -196,6 +196,7 @@ internal sealed class Lifecycle
             case Entity e: DestroyEntity(e); break;
             case Transform t: DestroyEntity(t.Entity); break;
             case Component c: DestroyComponent(c); break;
+            default: obj.IsAlive = false; break; // assets such as materials
         }
     }
 

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Something drawn in the world: sorted by sorting layer, then render queue, then order, then lower y in front.
+/// Carries a shared material, an optional instance copy and a property block. Subclasses append their
+/// drawing in <see cref="Render"/>; overrides of OnEnable/OnDisable must call the base.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private Material? sharedMaterial;
+    private Material? instanceMaterial;
+    private MaterialPropertyBlock? block;
+    private string sortingLayerName = SortingLayers.Default;
+    private int sortingLayerValue;
+
+    // Cached look: recomputed only when one of its inputs changed.
+    private SpriteLook cachedLook;
+    private Material? cachedMaterial;
+    private int cachedMaterialVersion = -1, cachedBlockVersion = -1, cachedGlobalsVersion = -1;
+    private Color cachedColor;
+
+    internal int ModuleIndex = -1;
+
+    /// <summary>The material shared with other renderers; setting it drops this renderer's own copy.</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterial;
+        set
+        {
+            sharedMaterial = value;
+            instanceMaterial = null;
+        }
+    }
+
+    /// <summary>This renderer's own copy of its material, made from the shared one on first use.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!Alive(instanceMaterial))
+            {
+                var source = Alive(sharedMaterial) ? sharedMaterial! : new Material(Shader.SpritesDefault, "Default");
+                instanceMaterial = new Material(source);
+            }
+            return instanceMaterial!;
+        }
+        set => SharedMaterial = value;
+    }
+
+    public bool HasInstanceMaterial => Alive(instanceMaterial);
+
+    /// <summary>What this renderer draws with now: its copy, else the shared material, else none (shader defaults).</summary>
+    public Material? ActiveMaterial => Alive(instanceMaterial) ? instanceMaterial : Alive(sharedMaterial) ? sharedMaterial : null;
+
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set
+        {
+            sortingLayerName = value ?? SortingLayers.Default;
+            sortingLayerValue = SortingLayers.ValueOf(sortingLayerName);
+        }
+    }
+
+    public int SortingLayerValue => sortingLayerValue;
+
+    public int SortingOrder { get; set; }
+
+    public bool HasPropertyBlock => block is not null && !block.IsEmpty;
+
+    /// <summary>Replaces this renderer's property overrides with a copy of <paramref name="properties"/> (null clears them).</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? properties)
+    {
+        if (properties is null)
+        {
+            block?.Clear();
+            return;
+        }
+        (block ??= new MaterialPropertyBlock()).CopyFrom(properties);
+    }
+
+    /// <summary>Copies this renderer's property overrides into <paramref name="dest"/>.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock dest)
+    {
+        if (block is null) dest.Clear();
+        else dest.CopyFrom(block);
+    }
+
+    internal MaterialPropertyBlock? PropertyBlock => block;
+
+    /// <summary>The render queue this renderer sorts by.</summary>
+    public int RenderQueue => ActiveMaterial?.RenderQueue ?? Shader.SpritesDefault.RenderQueue;
+
+    /// <summary>The point whose y decides the draw order within a layer and order.</summary>
+    protected internal virtual Vector3 SortPosition => Transform.Position;
+
+    /// <summary>False skips drawing this frame (nothing to show).</summary>
+    protected internal virtual bool HasContent => true;
+
+    /// <summary>Appends this renderer's drawing.</summary>
+    protected internal abstract void Render(RenderContext context);
+
+    /// <summary>The shader's answer for this renderer's material, block and colour; cached between changes.</summary>
+    protected SpriteLook ResolveLook(Color rendererColor)
+    {
+        var material = ActiveMaterial;
+        int mv = material?.Version ?? 0;
+        int bv = block?.Version ?? 0;
+        int gv = Shader.GlobalsVersion;
+        if (ReferenceEquals(material, cachedMaterial) && mv == cachedMaterialVersion && bv == cachedBlockVersion
+            && gv == cachedGlobalsVersion && rendererColor == cachedColor)
+            return cachedLook;
+        var shader = material?.Shader ?? Shader.SpritesDefault;
+        var look = SpriteLook.Plain;
+        shader.Resolve(new ShaderPropertyReader(shader, material, block), rendererColor, ref look);
+        cachedLook = look;
+        cachedMaterial = material;
+        cachedMaterialVersion = mv;
+        cachedBlockVersion = bv;
+        cachedGlobalsVersion = gv;
+        cachedColor = rendererColor;
+        return look;
+    }
+
+    protected internal override void OnEnable() => Runtime.Current.GetOrAddModule<WorldRenderModule>().Add(this);
+
+    protected internal override void OnDisable() => Runtime.Current.GetOrAddModule<WorldRenderModule>().Remove(this);
+}
