@@ -45,6 +45,12 @@ public sealed class SceneHarness : IDisposable
 
     public bool KeepDataFolder { get; set; }
 
+    /// <summary>Every voice the scene started (the harness runs without an audio device).</summary>
+    public RecordingAudioBackend AudioRecorder => Audio.Recorder ?? throw new InvalidOperationException("The audio backend is not the recorder.");
+
+    /// <summary>Every haptic impact the scene played.</summary>
+    public RecordingHapticsDevice HapticsRecorder => Haptics.Recorder ?? throw new InvalidOperationException("The haptics device is not the recorder.");
+
     public ScriptedInputProvider InputScript { get; } = new();
 
     /// <summary>Every analytics call made during the test.</summary>
