@@ -1,1 +1,16 @@
-Console.WriteLine("ArtKit: not yet written");
+using ArtKit;
+
+// Regenerates every sprite atlas, sound and the contact sheet under content/.
+// Usage: dotnet run --project tools/ArtKit [-- --out DIR]
+string? outArg = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--out" && i + 1 < args.Length)
+        outArg = args[++i];
+}
+
+string contentDir = outArg != null
+    ? Path.GetFullPath(outArg)
+    : Path.Combine(RepositoryRoot.Find(AppContext.BaseDirectory), "content");
+
+KitBuilder.Build(contentDir);

@@ -1,0 +1,6 @@
+namespace ArtKit.Audio;
+
+public static class SoundBank
+{
+    public static void WriteAll(string dir) { }
+}

@@ -1,0 +1,42 @@
+using ArtKit.Atlas;
+using ArtKit.Audio;
+using ArtKit.Docs;
+using ArtKit.Sprites;
+
+namespace ArtKit;
+
+/// <summary>Builds the whole kit into a content folder: atlases, their index, the contact sheet, the sprite list and the sounds.</summary>
+public static class KitBuilder
+{
+    public static void Build(string contentDir)
+    {
+        string spritesDir = Path.Combine(contentDir, "sprites");
+        string audioDir = Path.Combine(contentDir, "audio");
+        string fontPath = Path.Combine(contentDir, "fonts", "ui.ttf");
+        Directory.CreateDirectory(spritesDir);
+        Directory.CreateDirectory(audioDir);
+
+        var catalog = new SpriteCatalog();
+        WorldSprites.Register(catalog);
+        UnitSprites.Register(catalog);
+        TileSprites.Register(catalog);
+        FxSprites.Register(catalog);
+        UiSprites.Register(catalog);
+        HomeSprites.Register(catalog);
+
+        var written = new List<(AtlasDef, List<PackedSprite>)>();
+        foreach (var atlas in catalog.Atlases)
+        {
+            var packed = AtlasWriter.Write(atlas, spritesDir);
+            written.Add((atlas, packed));
+            Console.WriteLine($"atlas {atlas.Name}: {packed.Count} sprites");
+        }
+
+        HomeSprites.WriteAppIcon(spritesDir);
+        ContactSheet.Write(written, fontPath, Path.Combine(spritesDir, "contact-sheet.png"));
+        SpriteReadme.Write(catalog, Path.Combine(spritesDir, "README.md"));
+
+        SoundBank.WriteAll(audioDir);
+        Console.WriteLine($"kit written to {contentDir}");
+    }
+}
