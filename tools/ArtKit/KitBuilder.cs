@@ -8,7 +8,7 @@ namespace ArtKit;
 /// <summary>Builds the whole kit into a content folder: atlases, their index, the contact sheet, the sprite list and the sounds.</summary>
 public static class KitBuilder
 {
-    public static void Build(string contentDir)
+    public static void Build(string contentDir, string? previewPath = null)
     {
         string spritesDir = Path.Combine(contentDir, "sprites");
         string audioDir = Path.Combine(contentDir, "audio");
@@ -30,6 +30,13 @@ public static class KitBuilder
             var packed = AtlasWriter.Write(atlas, spritesDir);
             written.Add((atlas, packed));
             Console.WriteLine($"atlas {atlas.Name}: {packed.Count} sprites");
+        }
+
+        if (previewPath != null)
+        {
+            var byName = written.SelectMany(w => w.Item2).ToDictionary(s => s.Def.Name);
+            IslandPreview.Write(byName, "default", previewPath + "-default.png");
+            IslandPreview.Write(byName, "fall", previewPath + "-fall.png");
         }
 
         HomeSprites.WriteAppIcon(spritesDir);

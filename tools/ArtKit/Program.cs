@@ -1,16 +1,18 @@
 using ArtKit;
 
 // Regenerates every sprite atlas, sound and the contact sheet under content/.
-// Usage: dotnet run --project tools/ArtKit [-- --out DIR]
-string? outArg = null;
+// Usage: dotnet run --project tools/ArtKit [-- --out DIR] [--preview FILE-PREFIX]
+string? outArg = null, previewArg = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--out" && i + 1 < args.Length)
         outArg = args[++i];
+    else if (args[i] == "--preview" && i + 1 < args.Length)
+        previewArg = Path.GetFullPath(args[++i]);
 }
 
 string contentDir = outArg != null
     ? Path.GetFullPath(outArg)
     : Path.Combine(RepositoryRoot.Find(AppContext.BaseDirectory), "content");
 
-KitBuilder.Build(contentDir);
+KitBuilder.Build(contentDir, previewArg);

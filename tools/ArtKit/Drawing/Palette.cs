@@ -13,9 +13,9 @@ public static class Palette
     public static readonly SKColor Grass = new(0x86, 0xC8, 0x4E);
     public static readonly SKColor GrassDark = new(0x5C, 0xA0, 0x3A);
     public static readonly SKColor GrassLight = new(0xA8, 0xDB, 0x62);
-    public static readonly SKColor FallGrass = new(0xC8, 0xB0, 0x52);
-    public static readonly SKColor FallGrassDark = new(0xA4, 0x86, 0x3A);
-    public static readonly SKColor FallGrassLight = new(0xDD, 0xC6, 0x6A);
+    public static readonly SKColor FallGrass = new(0xD6, 0xB0, 0x4A);
+    public static readonly SKColor FallGrassDark = new(0xAE, 0x84, 0x30);
+    public static readonly SKColor FallGrassLight = new(0xE8, 0xC8, 0x62);
     public static readonly SKColor Sand = new(0xF4, 0xD9, 0x8E);
     public static readonly SKColor SandDark = new(0xD8, 0xB2, 0x68);
     public static readonly SKColor Dirt = new(0xC8, 0x8E, 0x58);
