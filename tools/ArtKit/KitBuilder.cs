@@ -8,11 +8,10 @@ namespace ArtKit;
 /// <summary>Builds the whole kit into a content folder: atlases, their index, the contact sheet, the sprite list and the sounds.</summary>
 public static class KitBuilder
 {
-    public static void Build(string contentDir, string? previewPath = null)
+    public static void Build(string contentDir, string fontPath, string? previewPath = null)
     {
         string spritesDir = Path.Combine(contentDir, "sprites");
         string audioDir = Path.Combine(contentDir, "audio");
-        string fontPath = Path.Combine(contentDir, "fonts", "ui.ttf");
         Directory.CreateDirectory(spritesDir);
         Directory.CreateDirectory(audioDir);
 
@@ -44,6 +43,7 @@ public static class KitBuilder
         SpriteReadme.Write(catalog, Path.Combine(spritesDir, "README.md"));
 
         SoundBank.WriteAll(audioDir);
+        AudioReadme.Write(Path.Combine(audioDir, "README.md"));
         Console.WriteLine($"kit written to {contentDir}");
     }
 }

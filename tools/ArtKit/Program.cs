@@ -15,4 +15,9 @@ string contentDir = outArg != null
     ? Path.GetFullPath(outArg)
     : Path.Combine(RepositoryRoot.Find(AppContext.BaseDirectory), "content");
 
-KitBuilder.Build(contentDir, previewArg);
+// The contact-sheet labels use the UI font; with --out elsewhere it still comes from the repository.
+string fontPath = Path.Combine(contentDir, "fonts", "ui.ttf");
+if (!File.Exists(fontPath))
+    fontPath = Path.Combine(RepositoryRoot.Find(AppContext.BaseDirectory), "content", "fonts", "ui.ttf");
+
+KitBuilder.Build(contentDir, fontPath, previewArg);
