@@ -9,7 +9,7 @@ public static class ContactSheet
     private const int Columns = 12;
     private const int CellWidth = 168;
     private const int ThumbSize = 140;
-    private const int CellHeight = ThumbSize + 30;
+    private const int CellHeight = ThumbSize + 44;
     private const int HeaderHeight = 44;
     private const int Margin = 12;
 
@@ -65,9 +65,21 @@ public static class ContactSheet
         using (var image = SKImage.FromBitmap(sprite.Bitmap))
             canvas.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
 
-        string label = def.Name;
-        while (font.MeasureText(label) > CellWidth - 4 && label.Length > 4)
-            label = label[..^1];
-        canvas.DrawText(label, x + CellWidth / 2f, y + ThumbSize + 16, SKTextAlign.Center, font, textPaint);
+        // Long names wrap onto a second line at an underscore so every label is shown whole.
+        string first = def.Name, second = "";
+        if (font.MeasureText(first) > CellWidth - 4)
+        {
+            int cut = first.Length;
+            while (cut > 0 && (font.MeasureText(first[..cut]) > CellWidth - 4 || first[cut - 1] != '_'))
+                cut--;
+            if (cut > 0)
+            {
+                second = first[cut..];
+                first = first[..cut];
+            }
+        }
+        canvas.DrawText(first, x + CellWidth / 2f, y + ThumbSize + 16, SKTextAlign.Center, font, textPaint);
+        if (second.Length > 0)
+            canvas.DrawText(second, x + CellWidth / 2f, y + ThumbSize + 30, SKTextAlign.Center, font, textPaint);
     }
 }
