@@ -31,7 +31,7 @@ public static class UnitArt
     {
         var f = new Figure(O);
         // A falling unit slides forward so its body stays inside the frame once it lies down.
-        using (f.Move(-p.Fall * 0.3f, p.Drop))
+        using (f.Move(-p.Fall * 0.44f, p.Drop))
         using (f.Rotate(p.Fall, FootX, FootY))
         using (f.Local(SKMatrix.CreateScale(look.Scale, look.Scale, FootX, FootY)))
         {
@@ -227,7 +227,7 @@ public static class UnitArt
             f.Shape(Shapes.Circle(cx, topY - 18, 14), Palette.Skin);
             f.Flat(Shapes.Ellipse(cx + 4, topY - 20, 2.3f, 3.2f), Palette.Ink);
             f.Flat(Shapes.Ellipse(cx + 11, topY - 20, 2.3f, 3.2f), Palette.Ink);
-            f.Shape(Shapes.Difference(Shapes.Circle(cx - 1, topY - 19, 16), Shapes.Ellipse(cx + 8, topY - 15, 12, 12)), Palette.GreenDark);
+            f.Shape(Shapes.Difference(Shapes.Circle(cx - 1, topY - 19, 16), Shapes.Ellipse(cx + 8, topY - 15, 12, 12)), Palette.BlueDark);
             f.Shape(Shapes.Poly(cx - 12, topY - 32, cx - 2, topY - 48, cx - 2, topY - 30), Palette.Red, 0.4f);
             // Bow arm pointing forward.
             f.Shape(Shapes.Capsule(cx + 4, topY + 2, hx + 10, hy - 2, 4), Palette.Blue, 0.4f);
@@ -242,7 +242,7 @@ public static class UnitArt
                 f.Stroke(Shapes.Line(sx, hy - 2, bx + 20, hy - 2), Palette.WoodLight, 2.5f);
                 f.Shape(Shapes.Poly(bx + 18, hy - 6, bx + 26, hy - 2, bx + 18, hy + 2), Palette.Steel, 0.2f);
             }
-            f.Stroke(limb, Palette.Wood, 4.5f);
+            f.Stroke(limb, Palette.WoodLight, 5.5f);
             f.Shape(Shapes.Circle(bx - 1, hy - 2, 4.5f), Palette.Skin, 0.3f);
         }
     }
