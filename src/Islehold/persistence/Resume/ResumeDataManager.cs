@@ -1,0 +1,84 @@
+using Engine;
+
+namespace Islehold.Persistence;
+
+/// <summary>
+/// The save files of a level in progress: the marker "ResumeData" naming the level, and one topic file per
+/// gameplay part ("_resumeData_" + topic). Cleared together when the level ends or is abandoned.
+/// </summary>
+public static class ResumeDataManager
+{
+    /// <summary>The marker record: which level is in progress.</summary>
+    [Serializable]
+    public struct Data
+    {
+#pragma warning disable IDE1006
+        public int levelIndex;
+#pragma warning restore IDE1006
+    }
+
+    private const string RESUME_DATA_SAVE_KEY = "ResumeData";
+    private const string DATA_MARKER_PREPEND = "_resumeData_";
+
+    /// <summary>
+    /// Marks <paramref name="levelIndex"/> as in progress. When the marker already names that level (the
+    /// level is being resumed) its topic files stay; any other start clears them first.
+    /// </summary>
+    public static void CreateResumeData(int levelIndex)
+    {
+        bool resumingSameLevel = TryGetResumeData(out var existing) && existing.levelIndex == levelIndex;
+        if (!resumingSameLevel) ClearResumeData();
+        SaveUtility.SaveToDisk(RESUME_DATA_SAVE_KEY, new Data { levelIndex = levelIndex });
+    }
+
+    public static bool TryGetResumeData(out Data data) => SaveUtility.TryLoadFromDisk(RESUME_DATA_SAVE_KEY, out data);
+
+    /// <summary>Deletes the marker and every topic file. A file that cannot be listed or deleted is logged and passed over.</summary>
+    public static void ClearResumeData()
+    {
+        try
+        {
+            SaveUtility.EraseData(RESUME_DATA_SAVE_KEY);
+        }
+        catch (Exception ex)
+        {
+            LogClearFailure(ex);
+        }
+
+        string[] topics;
+        try
+        {
+            topics = Directory.GetFiles(Application.PersistentDataPath, DATA_MARKER_PREPEND + "*", SearchOption.TopDirectoryOnly);
+        }
+        catch (Exception ex)
+        {
+            LogClearFailure(ex);
+            return;
+        }
+
+        foreach (var file in topics)
+        {
+            if (!Path.GetFileName(file).StartsWith(DATA_MARKER_PREPEND, StringComparison.Ordinal)) continue;
+            try
+            {
+                if (File.Exists(file)) File.Delete(file);
+            }
+            catch (Exception ex)
+            {
+                LogClearFailure(ex);
+            }
+        }
+    }
+
+    public static void Save<T>(string saveName, T data) => SaveUtility.SaveToDisk(GenerateFilename(saveName), data);
+
+    public static bool TryLoad<T>(string saveName, out T data) => SaveUtility.TryLoadFromDisk(GenerateFilename(saveName), out data);
+
+    private static string GenerateFilename(string saveName)
+    {
+        SaveName.Validate(saveName, nameof(saveName));
+        return DATA_MARKER_PREPEND + saveName;
+    }
+
+    private static void LogClearFailure(Exception ex) => Log.Error("ClearResumeData errored out: " + ex.Message);
+}
