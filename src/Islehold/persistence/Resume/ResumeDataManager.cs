@@ -20,6 +20,9 @@ public static class ResumeDataManager
     private const string RESUME_DATA_SAVE_KEY = "ResumeData";
     private const string DATA_MARKER_PREPEND = "_resumeData_";
 
+    /// <summary>Test seam for a topic file that cannot be deleted.</summary>
+    internal static Action<string> DeleteFile = File.Delete;
+
     /// <summary>
     /// Marks <paramref name="levelIndex"/> as in progress. When the marker already names that level (the
     /// level is being resumed) its topic files stay; any other start clears them first.
@@ -61,7 +64,7 @@ public static class ResumeDataManager
             if (!Path.GetFileName(file).StartsWith(DATA_MARKER_PREPEND, StringComparison.Ordinal)) continue;
             try
             {
-                if (File.Exists(file)) File.Delete(file);
+                if (File.Exists(file)) DeleteFile(file);
             }
             catch (Exception ex)
             {

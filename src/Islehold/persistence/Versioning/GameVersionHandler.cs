@@ -60,34 +60,44 @@ public sealed class GameVersionHandler : MonoSingleton<GameVersionHandler>
         if (IsStray()) return;
         DontDestroyOnLoad(Entity);
 
+        CheckVersion(CURRENT_VERSION, converterDict, logger, out versionInfo);
+    }
+
+    /// <summary>
+    /// Reads the stored version and install date, runs the converters from the stored version up to
+    /// <paramref name="currentVersion"/> and stores both preferences again. <paramref name="info"/> is
+    /// filled before any converter runs, so it stands even when one fails.
+    /// </summary>
+    internal static void CheckVersion(int currentVersion, IReadOnlyDictionary<int, SaveConverterDelegate> converters, NamedLogger logger, out Info info)
+    {
         int loadedVersion = DevicePrefs.GetInt(VERSION_KEY, 0);
         bool hasInstallDate = DevicePrefs.HasKey(INSTALL_DATE_KEY);
-        versionInfo = new Info
+        info = new Info
         {
-            wasUpdated = loadedVersion < CURRENT_VERSION,
+            wasUpdated = loadedVersion < currentVersion,
             firstInstall = !hasInstallDate,
             loadedVersion = loadedVersion,
-            currentVersion = CURRENT_VERSION,
+            currentVersion = currentVersion,
         };
 
-        if (versionInfo.wasUpdated) RunConverters(loadedVersion);
+        if (info.wasUpdated) RunConverters(loadedVersion, currentVersion, converters, logger);
 
         StoreInstallDate(hasInstallDate);
-        StoreCurrentVersion(loadedVersion);
+        StoreCurrentVersion(loadedVersion, currentVersion, logger);
     }
 
     // Each converter's result is recorded at once, so a failure later on never repeats a finished step.
-    private void RunConverters(int loadedVersion)
+    private static void RunConverters(int loadedVersion, int currentVersion, IReadOnlyDictionary<int, SaveConverterDelegate> converters, NamedLogger logger)
     {
         logger.LogWarning("Update detected, we'll try to convert saves...");
-        for (int version = loadedVersion; version < CURRENT_VERSION; version++)
+        for (int version = loadedVersion; version < currentVersion; version++)
         {
-            if (!converterDict.TryGetValue(version, out var converter)) continue;
+            if (!converters.TryGetValue(version, out var converter)) continue;
             logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "Running converter for version {0}...", version));
             converter();
             DevicePrefs.SetInt(VERSION_KEY, version + 1);
         }
-        logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "Saves converted from {0} to {1}.", loadedVersion, CURRENT_VERSION));
+        logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "Saves converted from {0} to {1}.", loadedVersion, currentVersion));
     }
 
     private static void StoreInstallDate(bool hasInstallDate)
@@ -105,15 +115,15 @@ public sealed class GameVersionHandler : MonoSingleton<GameVersionHandler>
             DevicePrefs.SetString(INSTALL_DATE_KEY, stored);
     }
 
-    private void StoreCurrentVersion(int loadedVersion)
+    private static void StoreCurrentVersion(int loadedVersion, int currentVersion, NamedLogger logger)
     {
-        if (loadedVersion > CURRENT_VERSION)
+        if (loadedVersion > currentVersion)
         {
             logger.LogWarning(string.Format(CultureInfo.InvariantCulture,
-                "Stored version {0} is newer than this build's {1}; keeping it.", loadedVersion, CURRENT_VERSION));
+                "Stored version {0} is newer than this build's {1}; keeping it.", loadedVersion, currentVersion));
             return;
         }
-        DevicePrefs.SetInt(VERSION_KEY, CURRENT_VERSION);
+        DevicePrefs.SetInt(VERSION_KEY, currentVersion);
     }
 
     internal static string FormatInstallDate(DateTime localTime) => localTime.ToString("o", CultureInfo.InvariantCulture);
