@@ -1,0 +1,177 @@
+using System.Text;
+using Islehold.Persistence;
+using Islehold.Toolkit;
+
+namespace Islehold.Tests.Persistence;
+
+public sealed class SaveUtilityTests : IDisposable
+{
+    private const string FullText =
+        """{"count":7,"flag":true,"name":"Isle","items":[{"left":"Gold","right":120}],"cell":{"x":1,"y":-2,"z":0},"cells":[{"x":3,"y":4,"z":0}]}""";
+    private const string Full = "7|True|Isle|Gold=120|(1, -2, 0)|(3, 4, 0)";
+    private const string Zero = "0|False|||(0, 0, 0)|";
+
+    private readonly SaveFolder folder = new();
+
+    public void Dispose()
+    {
+        AtomicFile.BeforeReplace = null;
+        folder.Dispose();
+    }
+
+    private static string Describe(SampleRecord r) =>
+        $"{r.count}|{r.flag}|{r.name ?? "NULL"}|{(r.items is null ? "NULL" : string.Join(",", r.items.Select(p => $"{p.left ?? "NULL"}={p.right}")))}" +
+        $"|{r.cell}|{(r.cells is null ? "NULL" : string.Join(",", r.cells))}";
+
+    [Theory]
+    [InlineData("missing", null, false, Zero, false)]
+    [InlineData("empty", "", false, Zero, true)]
+    [InlineData("byte-order mark", "\uFEFF" + FullText, true, Full, false)]
+    [InlineData("truncated", """{"count":7,"flag":tr""", false, Zero, true)]
+    [InlineData("not JSON", "gold=7", false, Zero, true)]
+    [InlineData("wrong shape", "[1,2,3]", false, Zero, true)]
+    [InlineData("top-level null", "null", false, Zero, true)]
+    [InlineData("wrong type", """{"count":"seven"}""", false, Zero, true)]
+    [InlineData("extra member", """{"count":7,"bonus":{"a":[1]},"flag":true}""", true, "7|True|||(0, 0, 0)|", false)]
+    [InlineData("missing members", """{"count":7}""", true, "7|False|||(0, 0, 0)|", false)]
+    [InlineData("null members", """{"count":null,"flag":null,"name":null,"items":null,"cell":null,"cells":null}""", true, Zero, false)]
+    [InlineData("null list element", """{"items":[null,{"right":3}]}""", true, "0|False||=0,=3|(0, 0, 0)|", false)]
+    [InlineData("duplicate member", """{"count":1,"count":2}""", true, "2|False|||(0, 0, 0)|", false)]
+    [InlineData("indented", "{\n  \"count\": 7,\n  \"flag\": true\n}", true, "7|True|||(0, 0, 0)|", false)]
+    public void Loading_each_file_state_gives_the_expected_record_and_log(string state, string? content, bool loaded, string expected, bool unreadable)
+    {
+        if (content is not null) folder.Write("Sample", content);
+
+        bool result = SaveUtility.TryLoadFromDisk("Sample", out SampleRecord record);
+
+        Assert.True(result == loaded, state);
+        Assert.Equal(expected, Describe(record));
+        if (unreadable)
+        {
+            Assert.Single(folder.Errors, e => e.StartsWith("LoadFromDisk errored out: ", StringComparison.Ordinal));
+            Assert.Equal(content, File.ReadAllText(folder.PathOf("Sample") + ".bad", new UTF8Encoding(false)));
+        }
+        else
+        {
+            Assert.Empty(folder.Errors);
+            Assert.False(File.Exists(folder.PathOf("Sample") + ".bad"));
+        }
+    }
+
+    [Fact]
+    public void Saving_writes_compact_fields_in_declaration_order_and_never_a_null()
+    {
+        SaveUtility.SaveToDisk("Full", SampleRecord.Full());
+        SaveUtility.SaveToDisk("Default", default(SampleRecord));
+        SaveUtility.SaveToDisk("Marker", new ResumeDataManager.Data { levelIndex = 3 });
+
+        Assert.Equal(FullText, folder.Text("Full"));
+        Assert.Equal("""{"count":0,"flag":false,"name":"","items":[],"cell":{"x":0,"y":0,"z":0},"cells":[]}""", folder.Text("Default"));
+        Assert.Equal("""{"levelIndex":3}""", folder.Text("Marker"));
+        Assert.True(SaveUtility.TryLoadFromDisk("Full", out SampleRecord back));
+        Assert.Equal(Full, Describe(back));
+    }
+
+    [Fact]
+    public void Text_is_raw_utf8_without_a_byte_order_mark()
+    {
+        const string name = "Zoë's \"keep\" \\ 城 🏝\t";
+        SaveUtility.SaveToDisk("Names", new SampleRecord { name = name });
+
+        var bytes = File.ReadAllBytes(folder.PathOf("Names"));
+        var text = Encoding.UTF8.GetString(bytes);
+        Assert.NotEqual(0xEF, bytes[0]);
+        Assert.Contains("\"name\":\"Zoë's \\\"keep\\\" \\\\ 城 🏝\\t\"", text);
+        Assert.DoesNotContain("\\u", text);
+        Assert.True(SaveUtility.TryLoadFromDisk("Names", out SampleRecord back));
+        Assert.Equal(name, back.name);
+    }
+
+    [Fact]
+    public void A_save_that_dies_before_the_replace_leaves_the_old_record_readable()
+    {
+        SaveUtility.SaveToDisk("Resources", SampleRecord.Full());
+        AtomicFile.BeforeReplace = _ => throw new IOException("power lost");
+
+        SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 99 });
+
+        Assert.Equal(["SaveToDisk errored out: power lost"], folder.Errors);
+        Assert.Equal(FullText, folder.Text("Resources"));
+        Assert.Equal(["Resources.tavlo"], folder.Files());
+
+        // A temporary file left by a killed process is neither read nor in the way of the next save.
+        AtomicFile.BeforeReplace = null;
+        File.WriteAllText(folder.PathOf("Resources") + ".tmp", "{\"count\":");
+        Assert.True(SaveUtility.TryLoadFromDisk("Resources", out SampleRecord old));
+        Assert.Equal(Full, Describe(old));
+        SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 99 });
+        Assert.True(SaveUtility.TryLoadFromDisk("Resources", out SampleRecord saved));
+        Assert.Equal(99, saved.count);
+        Assert.Equal(["Resources.tavlo"], folder.Files());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("../x")]
+    [InlineData("..")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("/tmp/abs")]
+    [InlineData(".hidden")]
+    [InlineData("a..b")]
+    [InlineData("gold coins")]
+    [InlineData("Résumé")]
+    public void Every_entry_point_rejects_a_bad_save_name_before_touching_a_file(string? name)
+    {
+        var entryPoints = new (string What, Action Call)[]
+        {
+            ("SaveToDisk", () => SaveUtility.SaveToDisk(name!, 1)),
+            ("TryLoadFromDisk", () => SaveUtility.TryLoadFromDisk(name!, out int _)),
+            ("EraseData", () => SaveUtility.EraseData(name!)),
+            ("resume Save", () => ResumeDataManager.Save(name!, 1)),
+            ("resume TryLoad", () => ResumeDataManager.TryLoad(name!, out int _)),
+            ("ValueFile", () => _ = new ValueFile<int>(name!)),
+            ("ValueDatabase", () => _ = new ValueDatabase<int>(name!)),
+        };
+        var outside = Path.GetDirectoryName(folder.Root)!;
+
+        foreach (var (what, call) in entryPoints)
+        {
+            var ex = Record.Exception(call);
+            Assert.True(ex is ArgumentException, $"{what} accepted \"{name}\"");
+        }
+        Assert.Empty(folder.Files());
+        Assert.False(File.Exists(Path.Combine(outside, "x.tavlo")));
+        Assert.False(File.Exists("/tmp/abs.tavlo"));
+    }
+
+    [Theory]
+    [InlineData("Tutorial_Data")]
+    [InlineData("_resumeData_GridData")]
+    [InlineData("raid-data.v2")]
+    public void Ordinary_save_names_are_accepted(string name)
+    {
+        SaveUtility.SaveToDisk(name, 5);
+        Assert.True(SaveUtility.TryLoadFromDisk(name, out int value));
+        Assert.Equal(5, value);
+    }
+
+    [Fact]
+    public void Erasing_touches_only_top_level_tavlo_files()
+    {
+        SaveUtility.EraseData("NeverSaved");
+        foreach (var name in new[] { "Resources", "_resumeData_GridData" }) SaveUtility.SaveToDisk(name, 1);
+        File.WriteAllText(Path.Combine(folder.Root, "notes.txt"), "keep");
+        File.WriteAllText(folder.PathOf("Old") + ".bad", "keep");
+        Directory.CreateDirectory(Path.Combine(folder.Root, "sub"));
+        File.WriteAllText(Path.Combine(folder.Root, "sub", "inner.tavlo"), "keep");
+
+        SaveUtility.EraseData("Resources");
+        Assert.False(folder.Exists("Resources"));
+        SaveUtility.EraseAllData();
+
+        Assert.Equal(["Old.tavlo.bad", "notes.txt"], folder.Files());
+        Assert.True(File.Exists(Path.Combine(folder.Root, "sub", "inner.tavlo")));
+    }
+}
