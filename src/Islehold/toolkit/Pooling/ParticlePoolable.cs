@@ -1,0 +1,38 @@
+using Engine;
+
+namespace Islehold.Toolkit.Pooling;
+
+/// <summary>A pooled effect: it plays when handed out and returns itself to its pool once it has finished.</summary>
+public class ParticlePoolable : StandardPoolable
+{
+    /// <summary>The first effect on the object or its active children; found in the creation step.</summary>
+    public IPlayableEffect? particle;
+
+    protected override void OnCreate()
+    {
+        particle = GetComponentInChildren<IPlayableEffect>();
+        if (particle is null)
+        {
+            Log.Warning($"{Name}: a pooled effect without an effect to play.", this);
+        }
+        else
+        {
+            particle.PlayOnEnable = false;
+            particle.Stopped += OnParticleStopped;
+        }
+        PoolLeaveEvent += OnPoolLeave;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (particle is not null) particle.Stopped -= OnParticleStopped;
+        PoolLeaveEvent -= OnPoolLeave;
+    }
+
+    private void OnPoolLeave(StandardPoolable _) => particle?.Play(withChildren: true);
+
+    private void OnParticleStopped()
+    {
+        if (!insidePool) Dispose();
+    }
+}
