@@ -7,9 +7,10 @@ namespace Islehold.Tests.Persistence;
 /// <summary>A fresh data folder with the log recorded; save files are addressed by save name.</summary>
 internal sealed class SaveFolder : IDisposable
 {
-    public SaveFolder(string? path = null, bool keep = false)
+    /// <summary>With <paramref name="path"/> the folder is reused and left in place (runs that follow each other).</summary>
+    public SaveFolder(string? path = null)
     {
-        Harness = new SceneHarness(dataPath: path) { KeepDataFolder = keep };
+        Harness = new SceneHarness(dataPath: path);
     }
 
     public SceneHarness Harness { get; }
