@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// A timeline of tweens and callbacks played as one tween. Build it in the frame it is made (it starts on
 /// the next animation phase); the nested tweens are then driven by the sequence alone. Its ease (linear by
-/// default) bends the whole timeline. A callback runs when the timeline passes it going forwards.
+/// default) bends the whole timeline, and its clock (scaled or unscaled) drives every nested tween. A callback
+/// runs when the timeline passes it going forwards.
 /// </summary>
 public sealed class Sequence : Tween
 {

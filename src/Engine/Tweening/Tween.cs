@@ -55,7 +55,9 @@ public abstract class Tween
 
     internal static T Register<T>(T tween) where T : Tween
     {
-        Module.Add(tween);
+        var runtime = Runtime.Current;
+        runtime.AssertMainThread("start a tween");
+        runtime.GetOrAddModule<TweenModule>().Add(tween);
         return tween;
     }
 
@@ -160,6 +162,11 @@ public abstract class Tween
     internal void RestartCore(bool includeDelay)
     {
         if (!IsActive) return;
+        if (TargetIsDead)
+        {
+            Die(silently: true);
+            return;
+        }
         try
         {
             if (Started) JumpTo(0, 0f);
@@ -188,12 +195,14 @@ public abstract class Tween
     /// <summary>One frame of a top-level tween. Exceptions from user code reach the module, which faults the tween.</summary>
     internal void Advance(float unscaledDelta, float scaledDelta)
     {
-        if (!IsActive || !Playing || IsComplete) return;
+        if (!IsActive) return;
+        // Checked before pausing: a kept or paused tween must not outlive its target either.
         if (TargetIsDead)
         {
             Die(silently: true);
             return;
         }
+        if (!Playing || IsComplete) return;
         float dt = IsUnscaled ? unscaledDelta : scaledDelta;
         if (delayLeft > 0f)
         {

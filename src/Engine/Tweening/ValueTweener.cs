@@ -33,7 +33,13 @@ internal sealed class ValueTweener<T, TMath> : Tweener<T>
 
     public override Tweener<T> From()
     {
-        T current = getter();
+        T current;
+        try { current = getter(); }
+        catch (Exception ex)
+        {
+            Fault(ex);
+            return this;
+        }
         start = end;
         end = current;
         startGiven = true;

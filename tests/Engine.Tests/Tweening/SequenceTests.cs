@@ -86,6 +86,34 @@ public class SequenceTests : TweenHarness
     }
 
     [Fact]
+    public void A_kept_unscaled_sequence_replays_on_every_restart_while_time_is_stopped()
+    {
+        bool open = false;
+        float scaleY = 1f;
+        var opening = Tween.Sequence()
+            .Append(Tween.To(() => scaleY, v => scaleY = v, 1f, 0.25f).SetEase(Ease.OutBack).From(0f))
+            .AppendCallback(() => open = true)
+            .SetAutoKill(false).SetUpdate(unscaled: true).Pause();
+        Time.TimeScale = 0f;
+        Play(0.5f);
+        Assert.Equal((0f, false), (scaleY, open));
+
+        for (int round = 0; round < 2; round++)
+        {
+            open = false;
+            opening.Restart();
+            Play(0.125f);
+            Assert.True(scaleY > 0.5f && !open);
+            Play(0.125f);
+            Assert.Equal((1f, true), (scaleY, open));
+            Assert.True(opening.IsActive && opening.IsComplete);
+            scaleY = 0.3f; // the panel was closed meanwhile: the restart rewinds to 0 all the same
+        }
+        opening.Restart();
+        Assert.Equal(0f, scaleY);
+    }
+
+    [Fact]
     public void Kill_without_completion_stops_the_nested_tweens_too()
     {
         int completions = 0, kills = 0;

@@ -147,6 +147,7 @@ public class TweenTests : TweenHarness
         int calls = 0;
         var move = entity.Transform.TweenMoveX(5f, 1f).OnComplete(() => calls++).OnKill(() => calls++).OnUpdate(() => calls++);
         var other = ValueTo(1f, 2f).SetTarget(entity).OnKill(() => calls++);
+        var kept = ValueTo(1f, 2f).SetTarget(entity).SetAutoKill(false).Pause().OnKill(() => calls++);
         Play(0.25f);
         EngineObject.Destroy(entity);
         Harness.Step(); // the object lives until this frame's destroy phase
@@ -155,9 +156,12 @@ public class TweenTests : TweenHarness
         Play(0.5f);
         Tween.KillAll(entity, complete: true);
         move.Kill(complete: true);
+        kept.Restart();
 
         Assert.False(move.IsActive);
         Assert.False(other.IsActive);
+        Assert.False(kept.IsActive);
+        Assert.Equal(0, Tween.Module.Count);
         Assert.Equal(0, calls);
         Assert.Empty(Harness.Errors);
     }
