@@ -1,5 +1,4 @@
 using System.Numerics;
-using SpriteAsset = object;
 
 namespace Engine;
 
@@ -18,6 +17,7 @@ public sealed class Animator : Behaviour
     private float stateTime;
     private Dictionary<string, Transform?>? bindings;
     private HashSet<int>? warnedIds;
+    private SpriteRenderer? spriteTarget;
 
     /// <summary>The graph and clips to run. A controller with another graph starts over with default values;
     /// one with the same graph (an override set of it) keeps the state, its time and the values.</summary>
@@ -63,7 +63,18 @@ public sealed class Animator : Behaviour
     public float NormalizedTime => clip is { Length: > 0f } c ? stateTime / c.Length : 0f;
 
     /// <summary>The sprite frame the current clip shows, or null.</summary>
-    public SpriteAsset? CurrentSprite { get; private set; }
+    public Sprite? CurrentSprite { get; private set; }
+
+    /// <summary>Where sprite frames go: the first sprite renderer on this object or below it unless set.</summary>
+    public SpriteRenderer? SpriteTarget
+    {
+        get
+        {
+            if (!Alive(spriteTarget)) spriteTarget = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+            return spriteTarget;
+        }
+        set => spriteTarget = value;
+    }
 
     public bool IsInState(string name) => state is not null && state.Name == name;
 
@@ -280,9 +291,12 @@ public sealed class Animator : Behaviour
         if (frame >= 0) ShowSprite(c.SpriteFrames[frame]);
     }
 
-    private void ShowSprite(SpriteAsset sprite)
+    private void ShowSprite(Sprite sprite)
     {
+        if (ReferenceEquals(CurrentSprite, sprite) && Alive(spriteTarget)) return;
         CurrentSprite = sprite;
+        var target = SpriteTarget;
+        if (target is not null) target.Sprite = sprite;
     }
 
     private Transform? Bind(string path)

@@ -1,5 +1,3 @@
-using SpriteAsset = object;
-
 namespace Engine;
 
 /// <summary>
@@ -8,19 +6,19 @@ namespace Engine;
 /// </summary>
 public sealed class SpriteFrameTrack
 {
-    private readonly List<(float Time, SpriteAsset Sprite)> frames = new();
+    private readonly List<(float Time, Sprite Sprite)> frames = new();
     private float lastFrameDuration;
 
     public int Count => frames.Count;
 
     public float Length => frames.Count == 0 ? 0f : frames[^1].Time + lastFrameDuration;
 
-    public SpriteAsset this[int index] => frames[index].Sprite;
+    public Sprite this[int index] => frames[index].Sprite;
 
     public float TimeOf(int index) => frames[index].Time;
 
     /// <summary>Evenly spaced frames at <paramref name="framesPerSecond"/>, replacing any frames set before.</summary>
-    public void SetFrames(IReadOnlyList<SpriteAsset> sprites, float framesPerSecond)
+    public void SetFrames(IReadOnlyList<Sprite> sprites, float framesPerSecond)
     {
         ArgumentNullException.ThrowIfNull(sprites);
         if (!(framesPerSecond > 0f)) throw new ArgumentOutOfRangeException(nameof(framesPerSecond), framesPerSecond, "Frames per second must be positive.");

@@ -7,9 +7,10 @@ namespace Engine;
 /// <see cref="Loop"/> is set). Each particle flies straight at its start speed and changes size and colour
 /// over its life. <see cref="Play"/> and <see cref="Stop"/> also drive the emitters below it; <see cref="Stopped"/>
 /// is raised once per play, when emission has ended and the last particle of this emitter and of the children
-/// played with it is gone. Deactivating clears the particles without raising it.
+/// played with it is gone. Deactivating clears the particles without raising it. Particles draw as
+/// <see cref="Sprite"/> and sort with the world's sprites as one renderer at the emitter's position.
 /// </summary>
-public sealed class ParticleEmitter : Behaviour
+public sealed class ParticleEmitter : Renderer
 {
     private Particle[] particles = Array.Empty<Particle>();
     private int count;
@@ -38,8 +39,11 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Units per second along the emission direction.</summary>
     public FloatRange Speed { get; set; } = 1f;
 
-    /// <summary>Size in world units at birth.</summary>
-    public FloatRange Size { get; set; } = 0.2f;
+    /// <summary>What each particle shows; without one nothing is drawn (the simulation still runs).</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Scale of the sprite at birth (1 is the sprite's own size).</summary>
+    public FloatRange Size { get; set; } = 1f;
 
     public Color StartColor { get; set; } = Color.White;
 
@@ -154,14 +158,36 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Where a particle is drawn in world space.</summary>
     public Vector3 WorldPositionOf(in Particle p) => WorldSpace ? p.Position : Transform.TransformPoint(p.Position);
 
+    protected internal override bool HasContent => count > 0 && Sprite is not null;
+
+    protected internal override void Render(RenderContext context)
+    {
+        var sprite = Sprite;
+        if (sprite is null) return;
+        var look = ResolveLook(Color.White);
+        var tint = look.Tint;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float size = SizeOf(p);
+            if (size <= 0f) continue;
+            look.Tint = tint * ColorOf(p);
+            if (look.Tint.A <= 0f) continue;
+            var pose = new SpritePose(WorldPositionOf(p), new Vector3(size, 0f, 0f), new Vector3(0f, size, 0f));
+            context.DrawSprite(sprite, pose, look);
+        }
+    }
+
     protected internal override void OnEnable()
     {
+        base.OnEnable();
         Runtime.Current.GetOrAddModule<ParticleModule>().Add(this);
         if (PlayOnEnable) Play(false);
     }
 
     protected internal override void OnDisable()
     {
+        base.OnDisable();
         Runtime.Current.GetOrAddModule<ParticleModule>().Remove(this);
         emitting = false;
         awaitingStop = false;

@@ -34,6 +34,9 @@ public class AnimatorTests : IDisposable
         return c;
     }
 
+    private static Sprite[] Frames(params string[] names) =>
+        names.Select(n => new Sprite(n, Texture.White, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 100)).ToArray();
+
     private Animator Spawn(IAnimatorController controller)
     {
         Animator? made = null;
@@ -182,7 +185,7 @@ public class AnimatorTests : IDisposable
         var clip = new AnimationClip("Bob").AddCurve("", AnimatedProperty.PositionY, AnimationCurve.Linear(0, 0, 0.75f, 1));
         Assert.Equal(0.75f, clip.Length);
         var frames = new AnimationClip("Walk", loop: true);
-        frames.SpriteFrames.SetFrames(new object[] { "a", "b", "c", "d" }, 8);
+        frames.SpriteFrames.SetFrames(Frames("a", "b", "c", "d"), 8);
         Assert.Equal(0.5f, frames.Length);
         Assert.Equal(0.4f, new AnimationClip("Given", 0.4f).AddCurve("", AnimatedProperty.ScaleX, AnimationCurve.Linear(0, 0, 2, 1)).Length);
     }
@@ -193,31 +196,35 @@ public class AnimatorTests : IDisposable
         var clip = new AnimationClip("Hop", loop: true)
             .AddCurve("Body", AnimatedProperty.PositionY, AnimationCurve.Linear(0, 0, 1, 2))
             .AddCurve("", AnimatedProperty.RotationZ, AnimationCurve.Constant(0, 1, 90));
-        clip.SpriteFrames.SetFrames(new object[] { "f0", "f1", "f2", "f3" }, 4);
+        var sprites = Frames("f0", "f1", "f2", "f3");
+        clip.SpriteFrames.SetFrames(sprites, 4);
         var c = new AnimatorController("Hop");
         c.AddState("Hop", clip);
 
         Animator? a = null;
         Transform? body = null;
+        SpriteRenderer? look = null;
         harness.LoadCustom(s =>
         {
             var root = s.CreateEntity("Unit");
             body = new Entity("Body", root.Transform).Transform;
+            look = body.Entity.AddComponent<SpriteRenderer>();
             a = root.AddComponent<Animator>();
             a.Controller = c;
         });
-        Assert.Equal("f0", a!.CurrentSprite);
+        Assert.Same(sprites[0], a!.CurrentSprite);
+        Assert.Same(sprites[0], look!.Sprite);
 
         harness.FrameTime = 0.3;
         harness.Step(); // 0.3 s
         Assert.Equal(0.6f, body!.LocalPosition.Y, 4);
-        Assert.Equal("f1", a.CurrentSprite);
+        Assert.Same(sprites[1], look.Sprite);
         var up = Vector3.Transform(Vector3.UnitX, a.Transform.LocalRotation);
         Assert.Equal(1f, up.Y, 4);
 
         harness.Step(3); // 1.2 s wraps to 0.2 s
         Assert.Equal(0.4f, body.LocalPosition.Y, 4);
-        Assert.Equal("f0", a.CurrentSprite);
+        Assert.Same(sprites[0], look.Sprite);
     }
 
     [Fact]

@@ -175,3 +175,43 @@ public class ParticleEmitterTests : IDisposable
         Assert.Equal(8, fx.ParticleCount);
     }
 }
+
+public class ParticleDrawingTests : IDisposable
+{
+    private readonly SceneHarness harness = new(renderEnabled: true);
+
+    public void Dispose() => harness.Dispose();
+
+    [Fact]
+    public void ParticlesDrawThroughTheWorldSortWithTheirTintAndSize()
+    {
+        var sprite = new Sprite("spark", Texture.White, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 32);
+        ParticleEmitter? fx = null;
+        harness.LoadCustom(s =>
+        {
+            Tests.Rendering.WorldRenderTests.AddCamera(s);
+            var front = s.CreateEntity("Ground").AddComponent<SpriteRenderer>();
+            front.Sprite = sprite;
+            front.SortingOrder = 0;
+            fx = s.CreateEntity("Fx").AddComponent<ParticleEmitter>();
+            fx.Sprite = sprite;
+            fx.SortingOrder = 1;
+            fx.Speed = 0f;
+            fx.Size = 2f;
+            fx.StartColor = new Color(1, 0, 0, 0.5f);
+            fx.Lifetime = 10f;
+            fx.AddBurst(0f, 3);
+        });
+        harness.Step();
+        var quads = harness.Runtime.DrawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Quad).ToList();
+        Assert.Equal(4, quads.Count);
+        Assert.Equal(Color.White, quads[0].Color); // the ground sprite first, behind
+        Assert.All(quads.Skip(1), q => Assert.Equal(new Color(1, 0, 0, 0.5f), q.Color));
+        Assert.Equal(quads[0].Size * 2, quads[1].Size);
+
+        fx!.SortingOrder = -1;
+        harness.Step();
+        quads = harness.Runtime.DrawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Quad).ToList();
+        Assert.Equal(Color.White, quads[^1].Color);
+    }
+}
