@@ -35,6 +35,7 @@ internal sealed class GameWindowLoop : Game
     {
         base.Initialize();
         renderer = new DesktopRenderer(GraphicsDevice, host.ContentRoot);
+        Audio.BackendFactory = DesktopAudioBackend.CreateOrRecorder;
         try
         {
             runtime = host.BootRuntime();
