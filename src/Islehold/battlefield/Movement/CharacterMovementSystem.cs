@@ -170,7 +170,7 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
             n_results = write,
         };
         var generated = Jobs.ParallelFor(cursor, JOB_BATCH_SIZE, generator);
-        var cast = SphereCastBatch.Schedule(commands, hits, commandCount, MIN_CASTS_PER_JOB, generated);
+        var cast = SphereCastBatch.Schedule(commands, hits, commandCount, MIN_CASTS_PER_JOB, generated, obstacleMask);
         pendingChain = Jobs.ParallelFor(cursor, JOB_BATCH_SIZE, calculation, cast);
         chainPending = true;
 

@@ -19,7 +19,7 @@ public abstract class TargetableObject : Behaviour
     public float maxRangeSqr = -1f;
 
     /// <summary>The object's physical collider; casts that hit it count as reaching the target.</summary>
-    public Component? obstacleColl; // PHYSICS-PENDING: becomes Collider
+    public Collider? obstacleColl;
 
     /// <summary>The collider's instance id, taken in the creation step; 0 without a collider.</summary>
     public int colliderID;
