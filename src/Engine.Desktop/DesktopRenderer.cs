@@ -162,11 +162,18 @@ internal sealed class DesktopRenderer : IDisposable
     private static XColor Additive(float r, float g, float b) =>
         new((byte)(Math.Clamp(r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(g, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(b, 0f, 1f) * 255f + 0.5f), (byte)0);
 
+    /// <summary>
+    /// One run of text with its top-left corner at the command's position. A non-zero Size scales the glyphs
+    /// (UI labels inside a growing popup); Rotation turns them about that corner. The glyphs are those of the
+    /// font file the engine measured the run with, at the same pixel size, so runs line up as laid out.
+    /// </summary>
     private void DrawText(in DrawCommand c, int height)
     {
         if (fonts is null || string.IsNullOrEmpty(c.Text)) return;
         var font = fonts.GetFont(Math.Max(1f, c.FontSize));
-        font.DrawText(batch, c.Text, new XVector2(c.Position.X, height - c.Position.Y), ToXna(c.Color));
+        var scale = c.Size == System.Numerics.Vector2.Zero ? XVector2.One : new XVector2(c.Size.X, c.Size.Y);
+        if (scale.X == 0f || scale.Y == 0f) return;
+        font.DrawText(batch, c.Text, new XVector2(c.Position.X, height - c.Position.Y), ToXna(c.Color), -c.Rotation, XVector2.Zero, scale);
     }
 
     private BackendTexture Resolve(Texture texture)

@@ -1,0 +1,18 @@
+namespace Engine.Text;
+
+/// <summary>Where text sits in its rectangle: the row picks the vertical place, the column the horizontal one.</summary>
+public enum TextAlignment
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+public static class TextAlignmentExtensions
+{
+    /// <summary>0 left, 0.5 centre, 1 right.</summary>
+    public static float Horizontal(this TextAlignment a) => ((int)a % 3) * 0.5f;
+
+    /// <summary>0 top, 0.5 middle, 1 bottom.</summary>
+    public static float Vertical(this TextAlignment a) => ((int)a / 3) * 0.5f;
+}
