@@ -110,3 +110,32 @@ public class UiDrawingTests
         Assert.Equal("ab<color=#FF0000>cd</color>", Assert.Single(texts).Text);
     }
 }
+
+public class UiTweenTests
+{
+    [Fact]
+    public void Colour_and_opacity_tweens_run_on_images_labels_and_groups_and_die_with_them()
+    {
+        var (h, canvas) = UiTestKit.Boot();
+        using var _ = h;
+        var image = UiTestKit.Panel(canvas.Transform, "Image", 0, 0, 10, 10);
+        var label = UiTestKit.Box(canvas.Transform, "Label", 0, 0, 10, 10).AddComponent<Label>();
+        var group = canvas.Entity.AddComponent<CanvasGroup>();
+        image.TweenColor(Color.Red, 0.5f).SetEase(Ease.Linear);
+        label.TweenAlpha(0f, 0.5f).SetEase(Ease.Linear);
+        group.TweenAlpha(0.2f, 0.5f).SetEase(Ease.Linear);
+        h.StepSeconds(0.25);
+        Assert.Equal(0.5f, image.Color.G, 1);
+        Assert.Equal(0.5f, label.Color.A, 1);
+        Assert.Equal(1f, label.Color.R);
+        Assert.Equal(0.6f, group.Alpha, 1);
+
+        var doomed = image.TweenAlpha(0f, 1f);
+        EngineObject.Destroy(image.Entity);
+        h.Step(3);
+        Assert.False(doomed.IsActive);
+        h.StepSeconds(0.3);
+        Assert.Equal(0f, label.Color.A);
+        Assert.Equal(0.2f, group.Alpha, 3);
+    }
+}
