@@ -32,6 +32,12 @@ public static class Application
 
     public static bool IsFocused { get; internal set; } = true;
 
+    /// <summary>
+    /// The background-loading priority. Scene loads raise it while they run and put it back afterwards; the
+    /// desktop loader builds a scene over a fixed number of frames whatever it is.
+    /// </summary>
+    public static LoadingPriority BackgroundLoadingPriority { get; set; } = LoadingPriority.Normal;
+
     /// <summary>True once <see cref="Quit"/> was called; the host ends the loop after the frame.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -75,6 +81,7 @@ public static class Application
         QuitRequested = false;
         Quitting = null;
         IsFocused = true;
+        BackgroundLoadingPriority = LoadingPriority.Normal;
         IsDebugBuild = BuiltAsDebug;
     }
 }
