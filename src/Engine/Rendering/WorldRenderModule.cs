@@ -55,7 +55,7 @@ internal sealed class WorldRenderModule : EngineModule
             if (!r.IsAlive || !r.HasContent) continue;
             entries[n++] = new SortEntry(r.SortingLayerValue, r.RenderQueue, r.SortingOrder, r.SortPosition.Y, r.CreationSeq, i);
         }
-        Array.Sort(entries, 0, n, SortEntryComparer.Instance);
+        entries.AsSpan(0, n).Sort(SortEntryComparer.Comparison); // a cached delegate: no allocation
         for (int i = 0; i < n; i++)
         {
             var r = renderers[entries[i].Index];
@@ -69,6 +69,7 @@ internal sealed class WorldRenderModule : EngineModule
     private sealed class SortEntryComparer : IComparer<SortEntry>
     {
         public static readonly SortEntryComparer Instance = new();
+        public static readonly Comparison<SortEntry> Comparison = Instance.Compare;
 
         public int Compare(SortEntry a, SortEntry b)
         {

@@ -61,7 +61,9 @@ public class Shader
 
     public static float GetGlobalFloat(string name) => Globals.TryGetVector(PropertyToID(name), out var v) ? v.X : 0f;
 
-    public static Vector4 GetGlobalVector(string name) => Globals.TryGetVector(PropertyToID(name), out var v) ? v : default;
+    public static Vector4 GetGlobalVector(string name) => GetGlobalVector(PropertyToID(name));
+
+    public static Vector4 GetGlobalVector(int id) => Globals.TryGetVector(id, out var v) ? v : default;
 
     public static bool HasGlobal(string name) => Globals.Has(PropertyToID(name));
 
