@@ -2,13 +2,13 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A half-line in world space; the direction is kept at unit length (zero stays zero).</summary>
+/// <summary>A half-line from <see cref="Origin"/> along the unit <see cref="Direction"/>.</summary>
 public readonly struct Ray
 {
     public Ray(Vector3 origin, Vector3 direction)
     {
         Origin = origin;
-        Direction = direction.NormalizedOrZero();
+        Direction = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : Vector3.Zero;
     }
 
     public Vector3 Origin { get; }
