@@ -10,7 +10,7 @@ namespace Islehold.Toolkit.Rendering;
 /// colour, texture, opacity, exposure and pulse on the copy; outline colour, thickness and opacity through a
 /// property block. Opacity below 1 switches the copy to the transparent state, 1 or more back to opaque.
 /// </summary>
-public sealed partial class TavloMaterialOverrider : Behaviour
+public sealed class TavloMaterialOverrider : Behaviour
 {
     public Renderer? overriddenRenderer;
     public Material? overriddenMaterial;
@@ -124,6 +124,29 @@ public sealed partial class TavloMaterialOverrider : Behaviour
     private MaterialPropertyBlock Block => outlinePropertyBlock ??= new MaterialPropertyBlock();
 
     private void ApplyPropertyBlock() => overriddenRenderer?.SetPropertyBlock(outlinePropertyBlock);
+
+    /// <summary>Opacity from its current value, through <see cref="SetAlpha"/> (so the state switches as it crosses 1).</summary>
+    public Tweener<float> AnimateAlpha(float to, float duration) => Tween.To(GetAlpha, SetAlpha, to, duration, this);
+
+    public Tweener<float> AnimateExposure(float to, float duration) => Tween.To(GetExposure, SetExposure, to, duration, this);
+
+    /// <summary>From the tint at the call to <paramref name="to"/>; eases that overshoot stop at the ends.</summary>
+    public Tweener<float> AnimateTint(Color to, float duration)
+    {
+        var from = GetTint();
+        float t = 0f;
+        return Tween.To(() => t, v =>
+        {
+            t = v;
+            SetTint(from + (to - from) * Mathf.Clamp01(t));
+        }, 1f, duration, this);
+    }
+
+    public Tweener<float> AnimateOutlineThickness(float from, float to, float duration) => Tween.To(() => from, SetOutlineThickness, to, duration, this);
+
+    public Tweener<float> AnimateOutlineAlpha(float from, float to, float duration) => Tween.To(() => from, SetOutlineAlpha, to, duration, this);
+
+    public Tweener<float> AnimatePulse(float from, float to, float duration) => Tween.To(() => from, SetPulse, to, duration, this);
 
     /// <summary>Blinks the pulse <paramref name="count"/> times: on for <paramref name="delay"/> s, off for as long. Replaces a running pulse.</summary>
     public void TriggerPulse(int count, float delay)
