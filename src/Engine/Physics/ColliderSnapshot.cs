@@ -14,6 +14,9 @@ internal sealed class ColliderSnapshot
     public int[] Ids = new int[64];
     public int[] LayerBits = new int[64];
     public bool[] IsTrigger = new bool[64];
+
+    /// <summary>Bounding circle of each outline: centre x, y and radius (a cheap first test).</summary>
+    public Vector3[] BoundingCircles = new Vector3[64];
     public int Count;
 
     public Vector2 GridOrigin;
@@ -61,6 +64,7 @@ internal sealed class ColliderSnapshot
         for (int i = 0; i < Count; i++)
         {
             Shapes[i].GetBounds(out mins[i], out maxs[i]);
+            BoundingCircles[i] = BoundingCircle(Shapes[i]);
             min = Vector2.Min(min, mins[i]);
             max = Vector2.Max(max, maxs[i]);
             var ext = maxs[i] - mins[i];
@@ -109,6 +113,17 @@ internal sealed class ColliderSnapshot
         y1 = Math.Clamp((int)MathF.Floor((max.Y - GridOrigin.Y) * InverseCellSize), 0, Rows - 1);
     }
 
+    private static Vector3 BoundingCircle(in ColliderShape s)
+    {
+        float r = s.Kind switch
+        {
+            ShapeKind.Box => s.HalfExtents.Length(),
+            ShapeKind.Capsule => s.HalfExtents.X + s.Radius,
+            _ => s.Radius,
+        };
+        return new Vector3(s.Center, r);
+    }
+
     private void EnsureShapeCapacity(int n)
     {
         if (Shapes.Length >= n) return;
@@ -117,6 +132,7 @@ internal sealed class ColliderSnapshot
         Array.Resize(ref Ids, size);
         Array.Resize(ref LayerBits, size);
         Array.Resize(ref IsTrigger, size);
+        Array.Resize(ref BoundingCircles, size);
         Array.Resize(ref mins, size);
         Array.Resize(ref maxs, size);
     }

@@ -42,6 +42,13 @@ public sealed class PhysicsWorld : IDisposable
     private float queryZ;
     private System.Numerics.Vector3 queryPlaneNormal;
 
+    static PhysicsWorld()
+    {
+        // Units and obstacles move a small part of their size per step, so sweeping them for tunnelling buys
+        // nothing, and the sweep solver allocates every step.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
     private PhysicsWorld()
     {
         onLayerChanged = OnLayerChanged;
@@ -63,6 +70,8 @@ public sealed class PhysicsWorld : IDisposable
     public int ColliderCount => colliders.Count;
 
     internal List<Collider> Colliders => colliders;
+
+    internal World AetherWorld => world;
 
     internal static BodyType ToAether(RigidbodyType type) => type switch
     {
