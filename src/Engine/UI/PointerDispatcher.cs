@@ -49,6 +49,15 @@ public sealed class PointerDispatcher
         if (Input.ScrollDelta != 0) Scroll(Input.PointerPosition, Input.ScrollDelta);
     }
 
+    /// <summary>No dispatcher is live: pending presses end without events and new ones go to the world.</summary>
+    internal void PassToWorld()
+    {
+        pointers.Clear();
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].Phase == TouchPhase.Began) module.RaisePressNotTaken(touches[i]);
+    }
+
     private void Press(in Touch t)
     {
         if (pointers.TryGetValue(t.FingerId, out var stale)) Finish(stale, t.Position, click: false);

@@ -7,6 +7,7 @@ namespace Engine.UI;
 /// dispatches the fingers to UI elements (<see cref="PointerDispatcher"/>); before the late updates and again
 /// before drawing it runs the deferred layout pass over the layout groups whose content changed; when the frame
 /// renders it appends every overlay canvas in sort order, above the world.
+/// Pointer input reaches UI elements only while a live <see cref="EventSystem"/> is in a loaded scene.
 /// A press that lands on no UI element is reported through <see cref="PressNotTaken"/>: that is where the
 /// world's touch handling takes over.
 /// </summary>
@@ -92,14 +93,25 @@ public sealed class UiModule : EngineModule
         for (int i = 0; i < canvases.Count; i++) canvases[i].Fit();
     }
 
+    private bool warnedNoEventSystem;
+
     protected internal override void OnInput()
     {
         FitCanvases();
-        if (Input.TouchCount > 0 || Input.ScrollDelta != 0 || Dispatcher.HasActivePointers)
+        if (Input.TouchCount == 0 && Input.ScrollDelta == 0 && !Dispatcher.HasActivePointers) return;
+        if (EventSystem.Current is null)
         {
-            RunLayout();
-            Dispatcher.Dispatch();
+            // Without a dispatcher in the scene no UI element takes a press: the world gets them all.
+            if (!warnedNoEventSystem && canvases.Count > 0)
+            {
+                warnedNoEventSystem = true;
+                Log.Warning("UI input needs a live EventSystem in the scene; presses go to the world.");
+            }
+            Dispatcher.PassToWorld();
+            return;
         }
+        RunLayout();
+        Dispatcher.Dispatch();
     }
 
     protected internal override void OnBeforeLateUpdate()
@@ -220,5 +232,6 @@ public sealed class UiModule : EngineModule
         canvases.Clear();
         groups.Clear();
         Dispatcher.Clear();
+        EventSystem.ResetAll();
     }
 }

@@ -16,6 +16,7 @@ internal static class UiTestKit
         {
             var root = scene.CreateEntity("Canvas", rectTransform: true);
             canvas = root.AddComponent<Canvas>();
+            scene.CreateEntity("EventSystem").AddComponent<EventSystem>();
         });
         return (h, canvas);
     }
