@@ -25,6 +25,8 @@ public sealed class AnimationClip
 
     public IReadOnlyList<TransformCurve> Curves => curves;
 
+    internal List<TransformCurve> CurveList => curves;
+
     /// <summary>Seconds at speed 1.</summary>
     public float Length
     {

@@ -157,9 +157,10 @@ public sealed class Animator : Behaviour
     private AnimatorTransition? FindTransition()
     {
         var graph = controller!.Graph;
-        foreach (var t in graph.AnyStateTransitions)
+        // The lists themselves, not their read-only views: iterating those would allocate every frame.
+        foreach (var t in graph.AnyStateTransitionList)
             if (!ReferenceEquals(t.Destination, state) && Holds(t)) return t;
-        foreach (var t in state!.Transitions)
+        foreach (var t in state!.TransitionList)
             if (Holds(t)) return t;
         return null;
     }
@@ -279,7 +280,7 @@ public sealed class Animator : Behaviour
         var c = clip;
         if (c is null) return;
         float t = c.WrapTime(stateTime);
-        var curves = c.Curves;
+        var curves = c.CurveList;
         for (int i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];

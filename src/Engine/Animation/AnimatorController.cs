@@ -28,6 +28,8 @@ public sealed class AnimatorController : IAnimatorController
 
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
+    internal List<AnimatorTransition> AnyStateTransitionList => anyStateTransitions;
+
     public AnimatorState? DefaultState { get; set; }
 
     public IReadOnlyList<AnimationClip> AnimationClips => clips ??= CollectClips(this);

@@ -28,6 +28,8 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
+    internal List<AnimatorTransition> TransitionList => transitions;
+
     /// <summary>Adds a transition; <paramref name="exitTime"/> (a clip fraction) makes it wait for that point.</summary>
     /// <exception cref="ArgumentException">A condition names a parameter the controller lacks or tests it the wrong way.</exception>
     public AnimatorTransition AddTransition(AnimatorState destination, float? exitTime = null, params AnimatorCondition[] conditions)
