@@ -133,8 +133,9 @@ internal abstract class JobState : IThreadPoolWorkItem
         lock (gate) finishing = true;
         // No continuation can be added once finishing is set, so the list is stable here.
         for (int i = 0; i < continuations.Count; i++) continuations[i].DependencyDone();
-        done = true;
         doneEvent.Set();
+        // Last write of the job: once it is seen, no thread touches this state any more and it may be recycled.
+        done = true;
     }
 
     /// <summary>Waits for this job (helping with its batches and its dependencies'), then recycles the chain.</summary>
@@ -178,6 +179,9 @@ internal abstract class JobState : IThreadPoolWorkItem
     private void Release(int version)
     {
         if (Version != version) return;
+        // A dependent can finish before this job's own finishing thread has written its last flag.
+        var spin = new SpinWait();
+        while (!done) spin.SpinOnce();
         Version++;
         for (int i = 0; i < dependencies.Count; i++)
         {

@@ -96,6 +96,30 @@ public class JobsTests
     }
 
     [Fact]
+    public void Recycled_chains_stay_correct_over_many_frames()
+    {
+        // Short chains scheduled and completed frame after frame reuse the same pooled states.
+        var input = new int[300];
+        var a = new int[300];
+        var b = new int[300];
+        var c = new int[300];
+        for (int frame = 0; frame < 2000; frame++)
+        {
+            for (int i = 0; i < input.Length; i++) input[i] = (frame + i) % 50;
+            var first = Jobs.ParallelFor(input.Length, 16, new Square { Input = input, Output = a, SlowIndex = -1 });
+            var side = Jobs.ParallelFor(input.Length, 64, new Square { Input = input, Output = b, SlowIndex = -1 });
+            var last = Jobs.ParallelFor(input.Length, 32, new Square { Input = a, Output = c, SlowIndex = -1 },
+                JobHandle.CombineDependencies(first, side));
+            last.Complete();
+            for (int i = 0; i < input.Length; i += 7)
+            {
+                Assert.Equal(input[i] * input[i], b[i]);
+                Assert.Equal(input[i] * input[i] * input[i] * input[i], c[i]);
+            }
+        }
+    }
+
+    [Fact]
     public void Combined_dependencies_wait_for_both()
     {
         using var open = new ManualResetEventSlim(false);
