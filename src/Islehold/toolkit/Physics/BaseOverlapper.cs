@@ -60,7 +60,12 @@ public static partial class TavloPhysicsUtilities
                 if (TryFind(c, checkRigidbody, out T component)) callback(component);
         }
 
-        private static bool TryFind<T>(Collider c, bool checkRigidbody, out T component) where T : class =>
-            checkRigidbody ? TryGetBodyComponent(c, out component) : c.TryGetComponent(out component);
+        private static bool TryFind<T>(Collider c, bool checkRigidbody, out T component) where T : class
+        {
+            if (!checkRigidbody) return c.TryGetComponent(out component);
+            bool found = c.TryGetRigidbodyComponent(out T? onBody);
+            component = onBody!;
+            return found;
+        }
     }
 }

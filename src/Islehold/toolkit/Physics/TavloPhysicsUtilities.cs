@@ -24,13 +24,4 @@ public static partial class TavloPhysicsUtilities
         componentCache[typeof(T)] = made;
         return made;
     }
-
-    /// <summary>The <typeparamref name="T"/> on the body the collider is attached to; none for a collider without a body.</summary>
-    private static bool TryGetBodyComponent<T>(Collider collider, out T component) where T : class
-    {
-        var body = collider.AttachedRigidbody;
-        if (EngineObject.Alive(body)) return body!.TryGetComponent(out component);
-        component = null!;
-        return false;
-    }
 }
