@@ -8,5 +8,6 @@ public static class SceneList
     public static void RegisterAll(SceneSystem scenes)
     {
         scenes.Register(IsleholdGame.EntrySceneIndex, "Entry", PlaceholderSceneBuilder.Build);
+        scenes.Register(Debug.WorldTestSceneBuilder.SceneIndex, "WorldTest", Debug.WorldTestSceneBuilder.Build);
     }
 }
