@@ -119,6 +119,19 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_resting_body_falls_asleep_and_a_new_velocity_wakes_it()
+    {
+        using var scene = new PhysicsScene();
+        var rb = scene.Unit(0f, 0f);
+        scene.Harness.StepSeconds(2.0);
+        Assert.False(rb.IsAwake);
+
+        rb.Velocity = new Vector3(1f, 0f, 0f);
+        scene.Harness.StepSeconds(1.0);
+        Assert.Equal(1f, rb.Transform.Position.X, 1);
+    }
+
+    [Fact]
     public void Teleport_and_move_position()
     {
         using var scene = new PhysicsScene();
