@@ -108,4 +108,18 @@ public class PhysicsQueryTests
         Assert.Equal(0, Engine.Physics.OverlapSphere(new Vector3(5f, 0f, 0f), 0.1f, results));
         Assert.Null(Engine.Physics.FindCollider(c.InstanceId));
     }
+
+    [Fact]
+    public void Loading_another_scene_leaves_its_colliders_behind()
+    {
+        using var scene = new PhysicsScene();
+        scene.Circle(0f, 0f, 0.5f);
+        var results = new Collider[4];
+        Assert.Equal(1, Engine.Physics.OverlapSphere(Vector3.Zero, 1f, results));
+
+        scene.Harness.LoadCustom(_ => { }, "Next");
+        Assert.Null(PhysicsWorld.Active);
+        Assert.Equal(0, Engine.Physics.OverlapSphere(Vector3.Zero, 1f, results));
+        Assert.Null(Engine.Physics.FindCollider(results[0].InstanceId));
+    }
 }

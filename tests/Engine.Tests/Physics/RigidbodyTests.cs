@@ -49,20 +49,31 @@ public class RigidbodyTests
         Assert.True(light.Transform.Position.X < heavy.Transform.Position.X - 0.9f);
     }
 
-    [Fact]
-    public void Ignored_layer_pairs_pass_through_each_other()
+    [Theory]
+    [InlineData(5, 6, true)]
+    [InlineData(5, 5, true)]
+    [InlineData(31, 0, false)] // the top layer bit collides like any other
+    [InlineData(5, 6, false)]
+    public void The_collision_matrix_decides_which_layers_meet(int layerA, int layerB, bool ignore)
     {
         using var scene = new PhysicsScene();
-        Engine.Physics.IgnoreLayerCollision(5, 6);
+        if (ignore) Engine.Physics.IgnoreLayerCollision(layerA, layerB);
         try
         {
-            var a = scene.Unit(-1f, 0f, layer: 5);
-            var b = scene.Unit(1f, 0f, layer: 6);
+            var a = scene.Unit(-1f, 0f, layer: layerA);
+            var b = scene.Unit(1f, 0f, layer: layerB);
             a.Velocity = new Vector3(2f, 0f, 0f);
             b.Velocity = new Vector3(-2f, 0f, 0f);
             scene.Harness.StepSeconds(1.0);
-            Assert.Equal(1f, a.Transform.Position.X, 1);
-            Assert.Equal(-1f, b.Transform.Position.X, 1);
+            if (ignore)
+            {
+                Assert.Equal(1f, a.Transform.Position.X, 1);
+                Assert.Equal(-1f, b.Transform.Position.X, 1);
+            }
+            else
+            {
+                Assert.True(a.Transform.Position.X < b.Transform.Position.X - 0.9f);
+            }
         }
         finally
         {
