@@ -48,6 +48,7 @@ internal sealed class GameWindowLoop : Game
             return;
         }
         Input.Provider = new DesktopInput(this);
+        Screen.SetRefreshRate(DisplayInfo.RefreshRate()); // 0 (unknown) reads as 60
         ApplyScreen();
     }
 
@@ -55,9 +56,6 @@ internal sealed class GameWindowLoop : Game
     {
         var bounds = Window.ClientBounds;
         Screen.SetSize(bounds.Width, bounds.Height);
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        Screen.SetRefreshRate(60);
-        _ = mode;
     }
 
     protected override void Update(GameTime gameTime)
