@@ -9,5 +9,6 @@ public static class SceneList
     {
         scenes.Register(IsleholdGame.EntrySceneIndex, "Entry", PlaceholderSceneBuilder.Build);
         scenes.Register(Debug.WorldTestSceneBuilder.SceneIndex, "WorldTest", Debug.WorldTestSceneBuilder.Build);
+        scenes.Register(Debug.UnitSoakSceneBuilder.SceneIndex, "UnitSoak", Debug.UnitSoakSceneBuilder.Build);
     }
 }

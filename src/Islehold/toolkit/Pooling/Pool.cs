@@ -30,9 +30,15 @@ public sealed class Pool
 
     public Transform Parent => poolableParent;
 
+    /// <summary>
+    /// Makes a copy that waits inactive under the pool's parent. Its components run their creation step when it
+    /// is first handed out, before its first <see cref="StandardPoolable.PoolLeaveEvent"/>, so building a pool
+    /// runs no enable or disable steps.
+    /// </summary>
     public StandardPoolable CreatePoolable()
     {
-        var copy = EngineObject.Instantiate(poolablePrefab, poolableParent, true);
+        var copy = poolablePrefab.Build();
+        copy.SetActive(false);
         var poolable = copy.GetComponent<StandardPoolable>();
         if (poolable is null)
         {
