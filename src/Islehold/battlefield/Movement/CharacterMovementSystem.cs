@@ -49,6 +49,7 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
     private SphereCastCommand[] commands = Array.Empty<SphereCastCommand>();
     private SphereCastHit[] hits = Array.Empty<SphereCastHit>();
 
+    private long passFrame;
     private JobHandle pendingChain;
     private bool chainPending;
     private int fanCountBuilt = -1;
@@ -116,7 +117,7 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
             bool scheduled;
             try
             {
-                scheduled = RunPass();
+                scheduled = RunPass(Time.FrameCount);
             }
             catch (Exception ex)
             {
@@ -137,9 +138,10 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
     }
 
     /// <summary>One pass: rebuild, capture, schedule, deliver. False when nothing was scheduled.</summary>
-    private bool RunPass()
+    private bool RunPass(long frame)
     {
         CompleteChain(); // normally done already at the end of the previous frame
+        passFrame = frame;
         RebuildBehaviourArray();
         if (cursor == 0) return false;
         if (fanCountBuilt != castsPerCharacter || fanSpanBuilt != angleSpan) BuildLocalDirections();
@@ -241,9 +243,16 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
     }
 
     // Odd frames write B and read A; even frames write A and read B, so the read buffer holds last frame's work.
-    private CalculationResult[] WriteBuffer() => (Time.FrameCount & 1) == 1 ? n_resultBuffer_B : n_resultBuffer_A;
+    private CalculationResult[] WriteBuffer() => (passFrame & 1) == 1 ? n_resultBuffer_B : n_resultBuffer_A;
 
-    private CalculationResult[] ReadBuffer() => (Time.FrameCount & 1) == 1 ? n_resultBuffer_A : n_resultBuffer_B;
+    private CalculationResult[] ReadBuffer() => (passFrame & 1) == 1 ? n_resultBuffer_A : n_resultBuffer_B;
+
+    /// <summary>One whole pass for frame <paramref name="frame"/>, completed at once (benchmarks and tools).</summary>
+    internal void RunPassNow(long frame)
+    {
+        RunPass(frame);
+        CompleteChain();
+    }
 
     /// <summary>
     /// Applies the queues and keeps the read buffer in step with the array: a newcomer starts with an empty
