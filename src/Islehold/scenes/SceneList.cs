@@ -10,5 +10,6 @@ public static class SceneList
         scenes.Register(IsleholdGame.EntrySceneIndex, "Entry", PlaceholderSceneBuilder.Build);
         scenes.Register(Debug.WorldTestSceneBuilder.SceneIndex, "WorldTest", Debug.WorldTestSceneBuilder.Build);
         scenes.Register(Debug.UnitSoakSceneBuilder.SceneIndex, "UnitSoak", Debug.UnitSoakSceneBuilder.Build);
+        if (Application.IsDebugBuild) scenes.Register(Debug.UiTestSceneBuilder.SceneIndex, "UiTest", Debug.UiTestSceneBuilder.Build);
     }
 }
