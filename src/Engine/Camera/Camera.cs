@@ -87,6 +87,8 @@ public sealed class Camera : Behaviour
     protected internal override void OnEnable()
     {
         if (!ActiveCameras.Contains(this)) ActiveCameras.Add(this);
+        // The world pass clears to the camera's background even before anything in the world draws.
+        Runtime.Current.GetOrAddModule<WorldRenderModule>();
     }
 
     protected internal override void OnDisable() => ActiveCameras.Remove(this);

@@ -30,7 +30,7 @@ public static class CurrencyCounterBuilder
         var iconRect = icon.RectTransform!;
         iconRect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         iconRect.SizeDelta = new Vector2(IconSize, IconSize);
-        iconRect.AnchoredPosition = new Vector2(IconSize * 0.45f, 0f);
+        iconRect.AnchoredPosition = new Vector2(IconSize * 0.55f, 0f);
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = SpriteCatalog.Find(type == ResourceType.Gold ? "icon_gold" : "icon_gem");
         iconImage.RaycastTarget = false;

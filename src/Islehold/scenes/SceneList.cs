@@ -7,7 +7,9 @@ public static class SceneList
 {
     public static void RegisterAll(SceneSystem scenes)
     {
-        scenes.Register(IsleholdGame.EntrySceneIndex, "Entry", PlaceholderSceneBuilder.Build);
+        scenes.Register(IsleholdGame.EntrySceneIndex, "Entry", EntrySceneBuilder.Build);
+        scenes.Register(IsleholdGame.HomeSceneIndex, "Home", HomeSceneBuilder.Build);
+        scenes.Register(IsleholdGame.GameplaySceneIndex, "Gameplay", GameplaySceneBuilder.Build);
         scenes.Register(Debug.WorldTestSceneBuilder.SceneIndex, "WorldTest", Debug.WorldTestSceneBuilder.Build);
         scenes.Register(Debug.UnitSoakSceneBuilder.SceneIndex, "UnitSoak", Debug.UnitSoakSceneBuilder.Build);
         if (Application.IsDebugBuild) scenes.Register(Debug.UiTestSceneBuilder.SceneIndex, "UiTest", Debug.UiTestSceneBuilder.Build);

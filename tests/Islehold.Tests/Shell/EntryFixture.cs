@@ -2,6 +2,7 @@ using Engine;
 using Engine.Testing;
 using Islehold.Meta;
 using Islehold.Persistence;
+using Islehold.Scenes;
 using Islehold.Shell;
 
 namespace Islehold.Tests.Shell;
@@ -36,7 +37,7 @@ internal sealed class EntryFixture : IDisposable
         Harness.LoadCustom(scene =>
         {
             scene.CreateEntity("Version").AddComponent<GameVersionHandler>();
-            Loader = scene.CreateEntity("Loader").AddComponent<SceneLoader>();
+            Loader = LoadingScreenBuilder.Build(scene);
             Gate = scene.CreateEntity("Gate").AddComponent<SDKInitializer>();
             Handler = scene.CreateEntity("Entry").AddComponent<EntrySceneHandler>();
             Handler.tutorialSO = tutorialAsset;

@@ -6,25 +6,26 @@ namespace Islehold.Tests.Shell;
 public sealed class SceneLoaderTests : IDisposable
 {
     private readonly EntryFixture fixture = new(initAfterFrames: null);
-    private readonly RecordingScreen screen = new();
+    private readonly List<float> progress = new();
 
     public SceneLoaderTests()
     {
         fixture.Boot();
-        fixture.Loader.loadingScreen = screen;
-        fixture.Harness.Step();
+        fixture.Loader.visibility!.Hide();
+        fixture.Loader.progressSlider!.OnValueChanged.AddListener(progress.Add);
+        fixture.Harness.StepSeconds(0.5);
         fixture.Harness.ClearLogs();
     }
 
-    public void Dispose() => fixture.Dispose();
-
-    private sealed class RecordingScreen : ILoadingScreen
+    public void Dispose()
     {
-        public float Target;
-        public readonly List<float> Progress = new();
-        public void SetOpacityTarget(float target) => Target = target;
-        public void SetProgress(float progress) => Progress.Add(progress);
+        SceneLoader.BeginLoad = SceneManager.LoadAsync;
+        fixture.Dispose();
     }
+
+    private float CanvasTarget => fixture.Loader.visibility!.alpha.targetValue;
+
+    private float CanvasOpacity => fixture.Loader.visibility!.canvas!.Alpha;
 
     private void StepUntilIdle() => fixture.Harness.StepUntil(() => !fixture.Loader.IsLoading, 300);
 
@@ -43,7 +44,7 @@ public sealed class SceneLoaderTests : IDisposable
     public void A_request_during_the_fade_out_is_refused_and_one_a_frame_later_accepted()
     {
         SceneLoader.LoadScene(1, false);
-        fixture.Harness.StepUntil(() => screen.Target == 0f, 300);
+        fixture.Harness.StepUntil(() => CanvasTarget == 0f, 300);
         SceneLoader.LoadScene(2, false);
         Assert.Single(fixture.Harness.Errors);
 
@@ -54,18 +55,23 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void The_slider_starts_at_zero_follows_the_load_and_ends_at_one_before_the_fade_out()
+    public void The_canvas_covers_the_load_and_the_slider_runs_from_zero_to_one_before_the_fade_out()
     {
         SceneLoader.LoadScene(1, false);
-        Assert.Equal(1f, screen.Target);
-        Assert.Equal(0f, screen.Progress[0]);
+        Assert.Equal(1f, CanvasTarget);
+        Assert.Equal(0f, fixture.Loader.progressSlider!.Value);
         fixture.Harness.StepUntil(() => fixture.ActiveScene == "Scene1", 300);
-        Assert.Equal(1f, screen.Target);
-        Assert.Equal(1f, screen.Progress[^1]);
-        Assert.True(screen.Progress.SequenceEqual(screen.Progress.Order()));
-        Assert.Contains(screen.Progress, p => p is > 0f and < 1f);
+        Assert.True(CanvasOpacity > 0.98f, "the canvas covers the screen when the new scene appears");
+        Assert.Equal(1f, CanvasTarget);
+        Assert.Equal(1f, progress[^1]);
+        Assert.Contains(progress, p => p is > 0f and < 1f);
+        Assert.Equal(progress.Order(), progress);
+
         StepUntilIdle();
-        Assert.Equal(0f, screen.Target);
+        Assert.Equal(0f, CanvasTarget);
+        fixture.Harness.StepSeconds(0.5);
+        Assert.Equal(0f, CanvasOpacity);
+        Assert.False(fixture.Loader.visibility!.canvas!.BlocksRaycasts);
     }
 
     [Fact]
@@ -96,11 +102,12 @@ public sealed class SceneLoaderTests : IDisposable
     public void A_bad_index_is_refused_with_an_error_and_leaves_the_canvas_and_the_loader_alone(bool skipLoadingScreen)
     {
         SceneLoader.LoadScene(42, skipLoadingScreen);
+        fixture.Harness.Step(30);
 
         Assert.Equal(new[] { "SceneLoader | Scene index 42 is not a scene of the game. Ignoring." }, fixture.Harness.Errors);
         Assert.False(fixture.Loader.IsLoading);
-        Assert.Empty(screen.Progress);
-        Assert.Equal(0f, screen.Target);
+        Assert.Empty(progress);
+        Assert.Equal((0f, 0f), (CanvasTarget, CanvasOpacity));
         Assert.Equal("Entry", fixture.ActiveScene);
 
         SceneLoader.LoadScene(1, false);
@@ -113,33 +120,30 @@ public sealed class SceneLoaderTests : IDisposable
     {
         Time.TimeScale = 0f;
         SceneLoader.LoadScene(1, false);
+        fixture.Harness.StepSeconds(0.4);
+        Assert.Equal(1f, CanvasOpacity); // the fade runs on real time
         fixture.Harness.StepUntil(() => fixture.ActiveScene == "Scene1", 300);
         Assert.Equal(1f, Time.TimeScale);
         StepUntilIdle();
-        Assert.Equal(0f, screen.Target);
+        Assert.Equal(0f, CanvasTarget);
     }
 
     [Fact]
-    public void A_failing_step_ends_the_load_with_the_canvas_hidden_the_priority_restored_and_the_loader_free()
+    public void A_failing_load_hides_the_canvas_restores_the_priority_and_frees_the_loader()
     {
         fixture.Loader.loadingPriority = LoadingPriority.High;
-        fixture.Loader.loadingScreen = new ThrowingScreen();
+        SceneLoader.BeginLoad = _ => throw new InvalidOperationException("the load broke");
         SceneLoader.LoadScene(1, false);
-        fixture.Harness.Step(60);
+        fixture.Harness.Step(30);
 
         Assert.False(fixture.Loader.IsLoading);
+        Assert.Equal(0f, CanvasTarget);
         Assert.Equal(LoadingPriority.Normal, Application.BackgroundLoadingPriority);
-        Assert.Contains(fixture.Harness.Errors, e => e.Contains("progress display broke", StringComparison.Ordinal));
+        Assert.Contains(fixture.Harness.Errors, e => e.Contains("the load broke", StringComparison.Ordinal));
 
-        fixture.Loader.loadingScreen = screen;
+        SceneLoader.BeginLoad = SceneManager.LoadAsync;
         SceneLoader.LoadScene(2, false);
         StepUntilIdle();
         Assert.Equal("Scene2", fixture.ActiveScene);
-    }
-
-    private sealed class ThrowingScreen : ILoadingScreen
-    {
-        public void SetOpacityTarget(float target) { }
-        public void SetProgress(float progress) { if (progress > 0f) throw new InvalidOperationException("progress display broke"); }
     }
 }

@@ -17,6 +17,7 @@ public sealed class TouchSurfaceTests : IDisposable
     {
         harness.LoadCustom(scene =>
         {
+            scene.CreateEntity("EventSystem").AddComponent<EventSystem>();
             input = scene.CreateEntity("Input").AddComponent<InputManager>();
             scene.CreateEntity("Surface").AddComponent<TouchSurface>();
             var canvas = scene.CreateEntity("Canvas", rectTransform: true);

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Engine.UI;
 using Islehold.Toolkit;
 using Islehold.Toolkit.Logging;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Shell;
 
@@ -18,8 +20,14 @@ public sealed class SceneLoader : MonoSingleton<SceneLoader>
     /// <summary>Applied while a load runs.</summary>
     public LoadingPriority loadingPriority = LoadingPriority.Low;
 
-    /// <summary>The loading canvas; set by the entry scene.</summary>
-    public ILoadingScreen? loadingScreen;
+    /// <summary>Shows the load progress from 0 to 1.</summary>
+    public Slider? progressSlider;
+
+    /// <summary>The loading canvas; it lives on the loader's own object so it survives every load.</summary>
+    public CanvasVisibilityController? visibility;
+
+    /// <summary>Begins the background load (a test replaces it to make a load fail).</summary>
+    internal static Func<int, SceneLoadOperation?> BeginLoad = SceneManager.LoadAsync;
 
     private readonly NamedLogger logger = new("SceneLoader");
     private Routine? activeLoadOperation;
@@ -84,7 +92,7 @@ public sealed class SceneLoader : MonoSingleton<SceneLoader>
             priorityRaised = true;
             yield return Wait.RealSeconds(SETTLE_SECONDS);
 
-            var operation = SceneManager.LoadAsync(index)
+            var operation = BeginLoad(index)
                 ?? throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Scene {0} could not be loaded.", index));
             while (!operation.IsDone)
             {
@@ -121,7 +129,16 @@ public sealed class SceneLoader : MonoSingleton<SceneLoader>
         return false;
     }
 
-    private void SetOpacityTarget(float target) => loadingScreen?.SetOpacityTarget(target);
+    private void SetOpacityTarget(float target)
+    {
+        if (!Alive(visibility)) return;
+        // The fade must run while the game is paused too.
+        visibility!.alpha.useUnscaledTime = true;
+        visibility.alpha.targetValue = target;
+    }
 
-    private void SetProgress(float progress) => loadingScreen?.SetProgress(progress);
+    private void SetProgress(float progress)
+    {
+        if (Alive(progressSlider)) progressSlider!.Value = progress;
+    }
 }

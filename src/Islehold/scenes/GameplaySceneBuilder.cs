@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+using Islehold.Shell;
+using Islehold.Toolkit.UI;
+
+namespace Islehold.Scenes;
+
+/// <summary>
+/// Scene 2: the level. For now it holds the level lifecycle, touch input, the camera over the sea, the
+/// counters (gold kept with the level, gems shared) and the button back home.
+/// </summary>
+public static class GameplaySceneBuilder
+{
+    public const int GoldStartingCount = 20;
+    public const int GemStartingCount = 0;
+    private static readonly Color Sea = Color.FromHex("#2E86AB");
+
+    public static void Build(Scene scene)
+    {
+        UiElements.EventSystem(scene);
+        var cameraEntity = scene.CreateEntity("Main Camera");
+        cameraEntity.Tag = Camera.MainCameraTag;
+        cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
+        cameraEntity.AddComponent<Camera>().BackgroundColor = Sea;
+
+        scene.CreateEntity("GameManager").AddComponent<GameManager>();
+        scene.CreateEntity("InputManager").AddComponent<InputManager>();
+
+        var canvas = UiElements.Canvas(scene, "GameplayCanvas", 0);
+
+        // Behind every other element: a press here is a game touch, and the first one starts the level.
+        var surface = UiElements.Stretched(canvas.Transform, "TouchSurface");
+        UiElements.Image(surface, null, takesPresses: true).Color = Color.Clear;
+        surface.AddComponent<TouchSurface>();
+        var starter = surface.AddComponent<GameStarter>();
+        surface.AddComponent<GameStarterPointer>().starter = starter;
+
+        var hud = UiElements.Stretched(canvas.Transform, "SafeArea");
+        hud.AddComponent<NotchSafeArea>();
+        hud.AddComponent<ResourceManager>();
+        CurrencyCounterBuilder.Build(hud.Transform, ResourceType.Gold, GoldStartingCount, useLevelBasedSave: true, new Vector2(40f, -40f));
+        CurrencyCounterBuilder.Build(hud.Transform, ResourceType.Gem, GemStartingCount, useLevelBasedSave: false, new Vector2(40f, -170f));
+
+        var home = UiElements.Button(hud.Transform, "HomeButton", "ui_button_blue_normal", "Home", "icon_home",
+            new Vector2(1f, 1f), new Vector2(380f, 150f), new Vector2(-40f, -40f));
+        var loadButton = home.Entity.AddComponent<SceneLoadButton>();
+        loadButton.sceneIndex = IsleholdGame.HomeSceneIndex;
+        loadButton.button = home;
+    }
+}
