@@ -54,6 +54,14 @@ public class PointerDispatchTests
         h.Step();
         Assert.Equal(new[] { "down", "up" }, a.Events);
         Assert.Empty(b.Events);
+
+        // Every handler on the pressed entity hears the press (a button and its feedback component, say).
+        var button = a.Entity.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        h.Tap(new Vector2(50, 50));
+        Assert.Equal(new[] { "down", "up", "down", "up", "click" }, a.Events);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]
