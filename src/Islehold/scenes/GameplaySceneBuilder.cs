@@ -21,7 +21,10 @@ public static class GameplaySceneBuilder
         var cameraEntity = scene.CreateEntity("Main Camera");
         cameraEntity.Tag = Camera.MainCameraTag;
         cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
-        cameraEntity.AddComponent<Camera>().BackgroundColor = Sea;
+        var camera = cameraEntity.AddComponent<Camera>();
+        camera.BackgroundColor = Sea;
+        var cameraManager = scene.CreateEntity("CameraManager").AddComponent<CameraManager>();
+        cameraManager.Setup(camera, null);
 
         scene.CreateEntity("GameManager").AddComponent<GameManager>();
         scene.CreateEntity("InputManager").AddComponent<InputManager>();

@@ -112,7 +112,7 @@ public sealed partial class ResourceController
     /// <summary>Camera position plus its forward direction: the middle of the screen, one unit ahead.</summary>
     public static Vector3 GetDefaultIconPos()
     {
-        var camera = Camera.Main;
+        var camera = CameraManager.GetMainCamera();
         if (!Alive(camera)) return Vector3.Zero;
         return camera!.Transform.Position + camera.Transform.Forward;
     }
@@ -243,7 +243,7 @@ public sealed partial class ResourceController
 
     private static Vector2 ToScreen(Vector3 worldPos)
     {
-        var camera = Camera.Main;
+        var camera = CameraManager.GetMainCamera();
         if (!Alive(camera)) return new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
         var p = camera!.WorldToScreenPoint(worldPos);
         return new Vector2(p.X, p.Y);
