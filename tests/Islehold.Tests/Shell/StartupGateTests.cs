@@ -89,17 +89,18 @@ public sealed class StartupGateTests : IDisposable
     public enum Progress { NoAsset, NotComplete, CompleteFirstLevelWon, CompleteFirstLevelNotWon }
 
     [Theory]
-    [InlineData(Progress.NoAsset, "Scene1")]
-    [InlineData(Progress.NotComplete, "Scene3")] // the asset's tutorial level
-    [InlineData(Progress.CompleteFirstLevelWon, "Scene1")]
-    [InlineData(Progress.CompleteFirstLevelNotWon, "Scene2")]
-    public void The_first_scene_follows_the_tutorial_progress(Progress progress, string expected)
+    [InlineData(Progress.NoAsset, 3, "Scene1")]
+    [InlineData(Progress.NotComplete, 3, "Scene3")] // the asset's tutorial level
+    [InlineData(Progress.NotComplete, 9, "Scene1")] // not a scene of the game: home, with an error
+    [InlineData(Progress.CompleteFirstLevelWon, 3, "Scene1")]
+    [InlineData(Progress.CompleteFirstLevelNotWon, 3, "Scene2")]
+    public void The_first_scene_follows_the_tutorial_progress(Progress progress, int tutorialLevel, string expected)
     {
         fixture.Dispose();
         fixture = new EntryFixture();
         string assets = Path.Combine(fixture.Harness.DataPath, "assets");
         Directory.CreateDirectory(assets);
-        File.WriteAllText(Path.Combine(assets, TutorialSO.ASSET_NAME + ".json"), """{ "tutorialLevelIndex": 3 }""");
+        File.WriteAllText(Path.Combine(assets, TutorialSO.ASSET_NAME + ".json"), $$"""{ "tutorialLevelIndex": {{tutorialLevel}} }""");
         DataAssets.UseRoot(assets);
 
         fixture.Boot(progress == Progress.NoAsset ? null : () =>
@@ -112,5 +113,7 @@ public sealed class StartupGateTests : IDisposable
         fixture.Harness.StepUntil(() => fixture.ActiveScene != "Entry", 200);
 
         Assert.Equal(expected, fixture.ActiveScene);
+        Assert.Equal(tutorialLevel == 9 ? new[] { "First scene 9 is not a scene of the game; loading home instead." } : Array.Empty<string>(),
+            fixture.Harness.Errors);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Islehold.Meta;
 using Islehold.Toolkit;
@@ -40,7 +41,14 @@ public sealed class EntrySceneHandler : MonoSingleton<EntrySceneHandler>
     {
         if (firstSceneChosen) return;
         firstSceneChosen = true;
-        SceneLoader.LoadScene(ChooseFirstScene(tutorialSO), skipLoadingScreen: false);
+        int index = ChooseFirstScene(tutorialSO);
+        if (!SceneManager.IsRegistered(index))
+        {
+            // A mistyped tutorial level would leave the player on the loading screen for good.
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "First scene {0} is not a scene of the game; loading home instead.", index));
+            index = FIRST_SCENE_INDEX;
+        }
+        SceneLoader.LoadScene(index, skipLoadingScreen: false);
     }
 
     /// <summary>Home unless the tutorial still has to run, or it ran but its level was never won.</summary>
