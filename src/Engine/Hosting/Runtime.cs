@@ -39,6 +39,16 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         Destroyer = new Destroyer(this);
         Scenes = new SceneSystem(this);
+        RaiseStarted(this);
+    }
+
+    /// <summary>Raised when a new run begins, so run-wide caches outside the engine start afresh.</summary>
+    public static event Action<Runtime>? Started;
+
+    private static void RaiseStarted(Runtime runtime)
+    {
+        try { Started?.Invoke(runtime); }
+        catch (Exception ex) { Log.Exception(ex); }
     }
 
     /// <summary>The runtime in use (made with default options on first use when none exists).</summary>

@@ -25,6 +25,9 @@ public static class DataAssets
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
+    // Assets are shared for one run; a new run (a test's harness, say) reads them afresh.
+    static DataAssets() => Engine.Runtime.Started += _ => Forget();
+
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content", "data");
 
     /// <summary>The folder assets are read from.</summary>
