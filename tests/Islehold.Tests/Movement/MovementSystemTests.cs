@@ -26,7 +26,7 @@ public class MovementSystemTests : IDisposable
         }
     }
 
-    private readonly SceneHarness harness = new();
+    private readonly SceneHarness harness = new(debugBuild: true);
     private CharacterMovementSystem system = null!;
 
     public MovementSystemTests()
