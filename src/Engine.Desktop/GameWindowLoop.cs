@@ -48,6 +48,7 @@ internal sealed class GameWindowLoop : Game
             return;
         }
         Input.Provider = new DesktopInput(this);
+        Clipboard.Provider = SdlClipboard.TryCreate();
         Screen.SetRefreshRate(DisplayInfo.RefreshRate()); // 0 (unknown) reads as 60
         ApplyScreen();
     }

@@ -16,6 +16,7 @@ public static class EntrySceneBuilder
     {
         scene.CreateEntity("GameVersionHandler").AddComponent<GameVersionHandler>();
         LoadingScreenBuilder.Build(scene);
+        if (Application.IsDebugBuild) DebugCanvasBuilder.Build(scene);
         scene.CreateEntity("SDKInitializer").AddComponent<SDKInitializer>();
         var handler = scene.CreateEntity("EntrySceneHandler").AddComponent<EntrySceneHandler>();
         handler.tutorialSO = DataAssets.Exists(TutorialSO.ASSET_NAME) ? TutorialSO.Load() : null;

@@ -13,5 +13,6 @@ public static class SceneList
         scenes.Register(Debug.WorldTestSceneBuilder.SceneIndex, "WorldTest", Debug.WorldTestSceneBuilder.Build);
         scenes.Register(Debug.UnitSoakSceneBuilder.SceneIndex, "UnitSoak", Debug.UnitSoakSceneBuilder.Build);
         if (Application.IsDebugBuild) scenes.Register(Debug.UiTestSceneBuilder.SceneIndex, "UiTest", Debug.UiTestSceneBuilder.Build);
+        if (Application.IsDebugBuild) scenes.Register(Islehold.Debug.Scenes.DebugOverlaySceneBuilder.SceneIndex, "DebugOverlayTest", Islehold.Debug.Scenes.DebugOverlaySceneBuilder.Build);
     }
 }
