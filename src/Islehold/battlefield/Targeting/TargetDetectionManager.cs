@@ -148,6 +148,29 @@ public sealed class TargetDetectionManager : MonoSingleton<TargetDetectionManage
         return count;
     }
 
+    /// <summary>
+    /// Among the targets of <paramref name="tag"/> that are a <typeparamref name="T"/>, the one with the lowest
+    /// health rate; the first in list order wins ties. Targets without a health component are passed over.
+    /// </summary>
+    public TargetableObject? LocateLowestHealthTarget<T>(TargetTag tag) where T : TargetableObject
+    {
+        if (!targetDict.TryGetValue(tag, out var list)) return null;
+        TargetableObject? best = null;
+        float lowest = float.MaxValue;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var target = list[i];
+            if (target is not T || target.health is null) continue;
+            float rate = target.health.GetHealthRate();
+            if (rate < lowest)
+            {
+                best = target;
+                lowest = rate;
+            }
+        }
+        return best;
+    }
+
     private bool TryStore(ref int count, TargetableObject target)
     {
         if (count < targetBuffer.Length)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Islehold.Battlefield.Health;
 using Islehold.Toolkit.Pooling;
 
 namespace Islehold.Battlefield.Targeting;
@@ -24,6 +25,9 @@ public abstract class TargetableObject : Behaviour
     /// <summary>The collider's instance id, taken in the creation step; 0 without a collider.</summary>
     public int colliderID;
 
+    /// <summary>The health on the same object, taken in the creation step; null when it has none.</summary>
+    public HealthController? health;
+
     private StandardPoolable? poolable;
 
     /// <summary>The position to aim at.</summary>
@@ -32,6 +36,7 @@ public abstract class TargetableObject : Behaviour
     protected override void OnCreate()
     {
         colliderID = Alive(obstacleColl) ? obstacleColl!.InstanceId : 0;
+        health = GetComponent<HealthController>();
         poolable = GetComponent<StandardPoolable>();
         if (poolable is null) return;
         poolable.PoolLeaveEvent += OnPoolLeave;

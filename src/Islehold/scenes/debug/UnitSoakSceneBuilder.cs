@@ -68,7 +68,7 @@ public static class UnitSoakSceneBuilder
         e.AddComponent<SphereCollider>().Radius = 0.3f;
         var steering = e.AddComponent<CharacterMovementController>();
         steering.targetTag = TargetTag.Enemy;
-        steering.speed = 2f;
+        steering.SetSpeed(2f);
         steering.stoppingDistance = 1f;
         return e;
     }

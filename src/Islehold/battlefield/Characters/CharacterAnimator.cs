@@ -1,0 +1,145 @@
+using System.Collections;
+using Engine;
+
+namespace Islehold.Battlefield.Characters;
+
+/// <summary>
+/// Drives the unit's animation state machine by triggers: idle or walk by velocity, attack while a strike
+/// runs, and death, which holds the unit still, plays the death clip and then returns the unit to its pool
+/// (the health leaves the disposal to this component).
+/// </summary>
+public class CharacterAnimator : Behaviour
+{
+    public enum AnimationState
+    {
+        Idle = 0,
+        Move = 1,
+        Attack = 2,
+        Death = 3,
+    }
+
+    /// <summary>The velocity length above which the unit counts as walking.</summary>
+    public const float MOVE_THRESHOLD = 0.05f;
+
+    /// <summary>The death wait when no clip length is known.</summary>
+    public const float FALLBACK_DEATH_DURATION = 1f;
+
+    private static readonly int _deathHash = Animator.StringToHash("Death");
+    private static readonly int _attackHash = Animator.StringToHash("Attack");
+    private static readonly int _walkHash = Animator.StringToHash("Walk");
+    private static readonly int _idleHash = Animator.StringToHash("Idle");
+
+    public event Action? OnDeathAnimationComplete;
+
+    private bool isAttacking;
+
+    /// <summary>Seconds the death animation lasts; the controller's death clip overrides the template value.</summary>
+    public float deathAnimDuration;
+
+    public Animator? animator;
+    private CharacterPoolable? poolable;
+    private AnimationState currentState;
+
+    public AnimationState CurrentState => currentState;
+
+    public bool IsAttacking => isAttacking;
+
+    protected override void OnCreate()
+    {
+        animator = GetComponentInChildren<Animator>(includeInactive: true);
+        poolable = GetComponent<CharacterPoolable>();
+        if (poolable is null) return;
+        if (poolable.health is not null)
+        {
+            poolable.health.disposeOnDeath = false;
+            poolable.health.DeathEvent += OnCharacterDeath;
+        }
+        if (poolable.attack is not null)
+        {
+            poolable.attack.OnPerformAttack += OnCharacterAttack;
+            poolable.attack.OnAttackCompleted += OnAttackCompleted;
+        }
+        poolable.PoolReturnEvent += ResetState;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (poolable is null) return;
+        if (poolable.health is not null) poolable.health.DeathEvent -= OnCharacterDeath;
+        if (poolable.attack is not null)
+        {
+            poolable.attack.OnPerformAttack -= OnCharacterAttack;
+            poolable.attack.OnAttackCompleted -= OnAttackCompleted;
+        }
+        poolable.PoolReturnEvent -= ResetState;
+    }
+
+    protected override void OnStart()
+    {
+        var clips = animator?.Controller?.AnimationClips;
+        if (clips is null) return;
+        for (int i = 0; i < clips.Count; i++)
+        {
+            if (!clips[i].Name.Contains("death", StringComparison.OrdinalIgnoreCase)) continue;
+            deathAnimDuration = clips[i].Length;
+            return;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (currentState == AnimationState.Death || isAttacking) return;
+        var movement = poolable?.movement;
+        if (movement is null) return;
+        if (movement.velocity.targetValue.Length() > MOVE_THRESHOLD)
+        {
+            if (currentState != AnimationState.Move) Fire(AnimationState.Move, _walkHash);
+        }
+        else if (currentState != AnimationState.Idle)
+        {
+            Fire(AnimationState.Idle, _idleHash);
+        }
+    }
+
+    private void Fire(AnimationState state, int trigger)
+    {
+        currentState = state;
+        animator?.SetTrigger(trigger);
+    }
+
+    private void OnCharacterAttack()
+    {
+        if (currentState == AnimationState.Death) return;
+        isAttacking = true;
+        Fire(AnimationState.Attack, _attackHash);
+    }
+
+    private void OnAttackCompleted()
+    {
+        isAttacking = false;
+        if (currentState != AnimationState.Death) Fire(AnimationState.Idle, _idleHash);
+    }
+
+    private void OnCharacterDeath()
+    {
+        currentState = AnimationState.Death;
+        poolable?.movement?.SetMovementState(false);
+        StartRoutine(DeathRoutine());
+    }
+
+    private IEnumerator DeathRoutine()
+    {
+        animator?.SetTrigger(_deathHash);
+        yield return Wait.Seconds(deathAnimDuration > 0f ? deathAnimDuration : FALLBACK_DEATH_DURATION);
+        OnDeathAnimationComplete?.Invoke();
+        poolable?.Dispose();
+    }
+
+    private void ResetState(Toolkit.Pooling.StandardPoolable _)
+    {
+        currentState = AnimationState.Idle;
+        if (animator is null) return;
+        animator.SetTrigger(_idleHash);
+        animator.ResetTrigger(_deathHash);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine;
+using Islehold.Battlefield.Targeting;
+using Islehold.Toolkit.Pooling;
+
+namespace Islehold.Battlefield.Characters;
+
+/// <summary>
+/// Strikes the unit's current target when it is within the stopping distance, in sight if required, and the
+/// cooldown has passed. An attack holds the unit still for a short punch of its visuals; the hit itself lands
+/// when the attack starts.
+/// </summary>
+public abstract class CharacterAttackController : Behaviour
+{
+    public const float PUNCH_DURATION = 0.5f;
+    private static readonly Vector3 punchScale = new(0f, 0f, 1f);
+
+    public event Action? OnPerformAttack;
+    public event Action? OnAttackCompleted;
+
+    /// <summary>Attack only with line of sight to the target.</summary>
+    public bool checkForSight;
+
+    /// <summary>The damage of one attack (a template value for enemies; the castle sets it for soldiers).</summary>
+    public float damage;
+
+    /// <summary>Seconds between attacks.</summary>
+    public float attackCooldown = 1f;
+
+    /// <summary>The engine time before which no attack starts.</summary>
+    protected float cooldownTimestamp;
+    protected CharacterPoolable? poolable;
+
+    private Tween? punch;
+    private readonly Action completeAttack;
+
+    protected CharacterAttackController()
+    {
+        completeAttack = CompleteAttack;
+    }
+
+    /// <summary>True from the start of an attack until its punch completes.</summary>
+    public bool IsAttacking => punch is not null;
+
+    public float CooldownTimestamp => cooldownTimestamp;
+
+    protected override void OnCreate()
+    {
+        poolable = GetComponent<CharacterPoolable>();
+        if (poolable is null) return;
+        poolable.PoolLeaveEvent += OnPoolLeave;
+        poolable.PoolReturnEvent += OnPoolReturn;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (poolable is null) return;
+        poolable.PoolLeaveEvent -= OnPoolLeave;
+        poolable.PoolReturnEvent -= OnPoolReturn;
+    }
+
+    // No attack in the first cooldown after being handed out.
+    private void OnPoolLeave(StandardPoolable _) => cooldownTimestamp = (float)Time.Now + attackCooldown;
+
+    // A punch still running when the unit goes back finishes now: left running, its completion would release a
+    // stopper of the unit's next life.
+    private void OnPoolReturn(StandardPoolable _) => punch?.Kill(complete: true);
+
+    protected override void OnUpdate()
+    {
+        var health = poolable?.health;
+        if (health is not null && !health.IsAlive()) return;
+        var movement = poolable?.movement;
+        if (movement is null || Time.Now < cooldownTimestamp) return;
+        var target = movement.target;
+        if (!Alive(target)) return;
+
+        // a target without a health component cannot be struck
+        if (target!.health is null || !target.health.IsAlive()) return;
+        var last = movement.lastMovementCalculation;
+        if (checkForSight && !last.hasSightToTarget) return;
+        if (last.targetDistance > movement.stoppingDistance) return;
+        PerformAttack();
+    }
+
+    /// <summary>Starts the cooldown, holds the unit still and punches its visuals; release comes with the punch's end.</summary>
+    public virtual void PerformAttack()
+    {
+        cooldownTimestamp = (float)Time.Now + attackCooldown;
+        OnPerformAttack?.Invoke();
+        var movement = poolable?.movement;
+        movement?.SetMovementState(false);
+
+        punch?.Kill(complete: true);
+        var holder = movement?.meshHolder;
+        punch = holder is not null
+            ? holder.TweenPunchScale(punchScale, PUNCH_DURATION, vibrato: 0f, elasticity: 0f)
+            : Tween.Sequence().AppendInterval(PUNCH_DURATION);
+        punch.OnComplete(completeAttack);
+    }
+
+    private void CompleteAttack()
+    {
+        punch = null;
+        OnAttackCompleted?.Invoke();
+        poolable?.movement?.SetMovementState(true);
+    }
+
+    public void SetDamage(float value) => damage = value;
+
+    public void ModifyDamage(float modification) => damage += modification;
+
+    /// <summary>The unit's current target (null when it has none).</summary>
+    protected TargetableObject? CurrentTarget => poolable?.movement?.target;
+}

@@ -1,0 +1,28 @@
+using Engine;
+using Islehold.Battlefield.Health;
+
+namespace Islehold.Battlefield.Characters;
+
+/// <summary>The soldier's second bar: the remaining fraction of its lifetime, shown from the first frame it ages.</summary>
+public class LifetimeBar : HealthBar
+{
+    private LifetimeController? lifetimeController;
+    private HealthController? unitHealth;
+
+    protected override void SubscribeToSource()
+    {
+        lifetimeController = GetComponentInParent<LifetimeController>(includeInactive: true);
+        if (lifetimeController is null) return;
+        lifetimeController.OnLifetimeUpdate += UpdateBar;
+        unitHealth = lifetimeController.GetComponent<CharacterPoolable>()?.health;
+        if (unitHealth is not null) unitHealth.DeathEvent += OnDeath;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (lifetimeController is not null) lifetimeController.OnLifetimeUpdate -= UpdateBar;
+        if (unitHealth is not null) unitHealth.DeathEvent -= OnDeath;
+    }
+
+    public void UpdateBar(float endTimeStamp, float lifetime) => ShowRate((endTimeStamp - (float)Time.Now) / lifetime);
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine;
+using Islehold.Toolkit.Pooling;
+
+namespace Islehold.Battlefield.Characters;
+
+/// <summary>Launches a pooled projectile from where the unit stands at the start of each attack.</summary>
+public class RangedAttackController : CharacterAttackController
+{
+    public PoolRecipe? projectileRecipe;
+
+    public override void PerformAttack()
+    {
+        base.PerformAttack();
+        var target = CurrentTarget;
+        var movement = poolable?.movement;
+        if (!Alive(target) || projectileRecipe is null || movement is null) return;
+        if (!PoolingManager.HasInstance || PoolingManager.instance!.GetPool(projectileRecipe) is null)
+        {
+            Log.Warning($"{Name}: no pool for projectile {projectileRecipe.AssetName}; the shot was skipped.", this);
+            return;
+        }
+        var shot = projectileRecipe.Request<StandardPoolable>(movement.lastPos, Quaternion.Identity);
+        var projectile = shot as IProjectile ?? shot.GetComponent<IProjectile>();
+        if (projectile is null)
+        {
+            Log.Warning($"{Name}: {projectileRecipe.AssetName} is not a projectile.", this);
+            return;
+        }
+        projectile.InitializeProjectile(target!, damage);
+    }
+}
