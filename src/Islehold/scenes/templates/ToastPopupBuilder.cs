@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine;
+using Engine.Text;
+using Engine.UI;
+using Islehold.Meta;
+using Islehold.Toolkit.UI;
+
+namespace Islehold.Scenes.Templates;
+
+/// <summary>The toast: a pill near the top of the screen that takes no presses, so play goes on under it.</summary>
+public static class ToastPopupBuilder
+{
+    public static ToastMessagePopup Build(Transform parent)
+    {
+        var root = UiElements.Stretched(parent, "ToastMessagePopup");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<CanvasVisibilityController>().startHidden = true;
+        root.AddComponent<Toolkit.Popups.PopupRenderOptimizer>();
+        var pill = UiElements.Element(root.Transform, "Pill", new Vector2(0.5f, 1f), new Vector2(860f, 150f), new Vector2(0f, -330f));
+        UiElements.Image(pill, "popup_toast", sliced: true);
+        var text = UiElements.Stretched(pill.Transform, "Message");
+        text.RectTransform!.OffsetMin = new Vector2(50f, 8f);
+        text.RectTransform.OffsetMax = new Vector2(-50f, -8f);
+        var label = UiElements.Label(text, string.Empty, 56f, TextAlignment.MiddleCenter, Color.White);
+        var toast = root.AddComponent<ToastMessagePopup>();
+        toast.messageLabel = label;
+        return toast;
+    }
+}
