@@ -1,0 +1,46 @@
+using Engine;
+using Engine.UI;
+using Islehold.Shell.Badges;
+
+namespace Islehold.Meta;
+
+/// <summary>The shop button: opens the shop and carries a badge while any shop card has one.</summary>
+public sealed class BuildingPopupOpener : Behaviour
+{
+    // One handler shared by every shop button.
+    private static readonly Action ShowShop = () =>
+    {
+        if (BuildingPopup.HasInstance) BuildingPopup.instance!.Show();
+        else Log.Error("No BuildingPopup in the scene.");
+    };
+
+    public RectTransform? rect;
+    private BuildingPopup? popup;
+
+    protected override void OnCreate()
+    {
+        var button = GetComponent<Button>();
+        if (button is not null) button.OnClick.AddListener(ShowShop);
+        else Log.Error($"BuildingPopupOpener on '{Entity.Name}' needs a button on its object.");
+        rect = Entity.RectTransform;
+    }
+
+    protected override void OnStart()
+    {
+        if (!BuildingPopup.HasInstance) return;
+        popup = BuildingPopup.instance;
+        popup!.HasNotificationEvent += CheckNotification;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (popup is not null) popup.HasNotificationEvent -= CheckNotification;
+    }
+
+    public void CheckNotification(bool state)
+    {
+        if (rect is null || !IndicatorManager.HasInstance) return;
+        if (state) IndicatorManager.instance!.Create(rect, Indicator.Locations.InnerRight);
+        else IndicatorManager.instance!.Clear(rect, false);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace Islehold.Meta;
+
+/// <summary>A shop card's lock area with the level to clear, shown while the kind is not unlocked.</summary>
+public sealed class BuildingUnlockController : Behaviour
+{
+    public const string LOCK_FORMAT = "Clear Level {0}";
+
+    public Entity? lockHolder;
+    public Label? lockReasonText;
+
+    protected override void OnStart()
+    {
+        var kind = GetComponent<BuildingDisplayer>()?.buildingSO;
+        var unlocks = ShopState.Unlocks();
+        if (kind is null || unlocks is null) return;
+        if (Alive(lockReasonText)) lockReasonText!.Text = string.Format(CultureInfo.InvariantCulture, LOCK_FORMAT, kind.UnlockLevel);
+        if (Alive(lockHolder)) lockHolder!.SetActive(!unlocks.IsUnlocked(kind));
+    }
+}

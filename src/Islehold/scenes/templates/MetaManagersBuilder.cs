@@ -1,0 +1,27 @@
+using Engine;
+using Islehold.Meta;
+
+namespace Islehold.Scenes;
+
+/// <summary>
+/// The meta-game's scene singletons that the home and the gameplay scene both hold, each on its own object:
+/// the level progress over the authored level list, and building ownership and stock.
+/// </summary>
+public static class MetaManagersBuilder
+{
+    public static LevelStatusManager AddLevelStatus(Scene scene)
+    {
+        var manager = scene.CreateEntity("LevelStatusManager").AddComponent<LevelStatusManager>();
+        manager.levelInfos.AddRange(LevelListSO.Load().levels);
+        return manager;
+    }
+
+    /// <summary>Ownership (granting the free kinds of <paramref name="freeKinds"/>) and stock counts.</summary>
+    public static (BuildingUnlockManager Unlocks, BuildingCountManager Counts) AddOwnership(Scene scene, IEnumerable<IBuildingKind> freeKinds)
+    {
+        var unlocks = scene.CreateEntity("BuildingUnlockManager").AddComponent<BuildingUnlockManager>();
+        unlocks.buildings.AddRange(freeKinds);
+        var counts = scene.CreateEntity("BuildingCountManager").AddComponent<BuildingCountManager>();
+        return (unlocks, counts);
+    }
+}

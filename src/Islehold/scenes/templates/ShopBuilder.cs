@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine;
+using Engine.Text;
+using Engine.UI;
+using Islehold.Meta;
+
+namespace Islehold.Scenes;
+
+/// <summary>
+/// The building shop of the home scene: the shop popup with one card per kind in a scrolling grid, the info
+/// popup about a kind, and the round shop button that opens the shop.
+/// </summary>
+public static class ShopBuilder
+{
+    public static readonly Vector2 CardSize = new(280f, 400f);
+    private static readonly Vector2 PanelSize = new(1000f, 1560f);
+
+    public sealed record Parts(BuildingPopup Shop, BuildingInfoPopup Info, Button ShopButton, List<BuildingDisplayer> Cards);
+
+    /// <summary>The popups go under <paramref name="popupParent"/>; the button under <paramref name="hud"/> at its upper-right corner.</summary>
+    public static Parts Build(Transform popupParent, Transform hud, IEnumerable<IBuildingKind> kinds, Vector2 buttonOffset)
+    {
+        var shop = MetaPopupShell.Build<BuildingPopup>(popupParent, "BuildingPopup", "popup_frame", PanelSize, "Shop", out var panel);
+        var content = ScrollingGrid(panel.Transform);
+        var cards = new List<BuildingDisplayer>();
+        foreach (var kind in kinds) cards.Add(Card(content, kind));
+        shop.displayers.AddRange(cards);
+
+        var info = BuildInfoPopup(popupParent);
+
+        var button = UiElements.Element(hud, "ShopButton", new Vector2(1f, 1f), new Vector2(170f, 170f), buttonOffset);
+        var image = UiElements.Image(button, "ui_button_round", takesPresses: true);
+        var shopButton = button.AddComponent<Button>();
+        shopButton.TargetGraphic = image;
+        UiElements.Image(UiElements.Element(button.Transform, "Glyph", new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(0f, 4f)), "icon_shop");
+        button.AddComponent<BuildingPopupOpener>();
+        return new Parts(shop, info, shopButton, cards);
+    }
+
+    private static Transform ScrollingGrid(Transform panel)
+    {
+        var view = UiElements.Stretched(panel, "Cards");
+        view.RectTransform!.OffsetMin = new Vector2(50f, 50f);
+        view.RectTransform.OffsetMax = new Vector2(-50f, -MetaPopupShell.HeaderHeight - 20f);
+        var scroll = view.AddComponent<ScrollView>();
+        view.AddComponent<RectMask>();
+        UiElements.Image(view, null, takesPresses: true).Color = Color.Clear;
+
+        var content = UiElements.Element(view.Transform, "Content", new Vector2(0.5f, 1f), new Vector2(0f, 100f), Vector2.Zero);
+        content.RectTransform!.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        content.RectTransform.SizeDelta = new Vector2(0f, 100f);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.CellSize = CardSize;
+        grid.Spacing = new Vector2(20f, 24f);
+        grid.Padding = new Padding(10, 10, 20, 20);
+        grid.ChildAlignment = TextAlignment.UpperCenter;
+        grid.FitHeight = true;
+        scroll.Viewport = view.RectTransform;
+        scroll.Content = content.RectTransform;
+        return content.Transform;
+    }
+
+    private static BuildingDisplayer Card(Transform parent, IBuildingKind kind)
+    {
+        var card = UiElements.Element(parent, "Card_" + kind.AssetName, Vector2.Zero, CardSize, Vector2.Zero);
+        var background = UiElements.Image(card, "popup_shop_card", sliced: true, takesPresses: true);
+        var tap = card.AddComponent<Button>();
+        tap.TargetGraphic = background;
+
+        var icon = UiElements.Element(card.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(190f, 190f), new Vector2(0f, 10f));
+        var iconImage = UiElements.Image(icon, null);
+
+        // The name and the owned tick show together, once the kind is owned and unlocked.
+        var name = UiElements.Stretched(card.Transform, "Name");
+        name.RectTransform!.OffsetMin = new Vector2(16f, 0f);
+        name.RectTransform.OffsetMax = new Vector2(-16f, -22f);
+        var nameLabel = UiElements.Label(name, kind.BuildingName, 40f, TextAlignment.UpperCenter, MetaPopupShell.Cream);
+        UiElements.Image(UiElements.Element(name.Transform, "Owned", new Vector2(0.5f, 0f), new Vector2(90f, 90f), new Vector2(0f, 30f)), "icon_check");
+
+        var bought = UiElements.Element(card.Transform, "Buy", new Vector2(0.5f, 0f), new Vector2(230f, 104f), new Vector2(0f, 22f));
+        var buyImage = UiElements.Image(bought, "ui_button_green_normal", sliced: true, takesPresses: true);
+        var buyButton = bought.AddComponent<Button>();
+        buyButton.TargetGraphic = buyImage;
+        var cost = MetaPopupShell.Text(bought.Transform, "Cost", "", 46f, TextAlignment.MiddleCenter, Color.White);
+        cost.RectTransform.OffsetMin = new Vector2(0f, 8f);
+        cost.InlineSprites = [GemGlyph()];
+
+        var locked = UiElements.Stretched(card.Transform, "Lock");
+        UiElements.Image(locked, "popup_shop_card_locked", sliced: true).Color = new Color(1f, 1f, 1f, 0.82f);
+        UiElements.Image(UiElements.Element(locked.Transform, "Padlock", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(0f, 20f)), "ui_lock");
+        var reason = UiElements.Element(locked.Transform, "Reason", new Vector2(0.5f, 0f), new Vector2(250f, 80f), new Vector2(0f, 36f));
+        var reasonLabel = UiElements.Label(reason, "", 38f, TextAlignment.MiddleCenter, MetaPopupShell.Ink);
+
+        var displayer = card.AddComponent<BuildingDisplayer>();
+        displayer.buildingSO = kind;
+        displayer.button = tap;
+        displayer.nameText = nameLabel;
+        displayer.buildingIcon = iconImage;
+        var buy = card.AddComponent<BuildingBoughtController>();
+        buy.button = buyButton;
+        buy.boughtHolder = bought;
+        buy.costText = cost;
+        var unlock = card.AddComponent<BuildingUnlockController>();
+        unlock.lockHolder = locked;
+        unlock.lockReasonText = reasonLabel;
+        return displayer;
+    }
+
+    private static BuildingInfoPopup BuildInfoPopup(Transform parent)
+    {
+        var info = MetaPopupShell.Build<BuildingInfoPopup>(parent, "BuildingInfoPopup", "popup_frame", new Vector2(860f, 960f), "", out var panel);
+        var icon = UiElements.Element(panel.Transform, "Icon", new Vector2(0.5f, 1f), new Vector2(300f, 300f), new Vector2(0f, -MetaPopupShell.HeaderHeight - 40f));
+        info.buildingIcon = UiElements.Image(icon, null);
+        // The kind's name goes into the header band.
+        info.nameText = panel.Transform.Find("Title")!.Entity.GetComponent<Label>();
+        var description = UiElements.Stretched(panel.Transform, "Description");
+        description.RectTransform!.OffsetMin = new Vector2(70f, 70f);
+        description.RectTransform.OffsetMax = new Vector2(-70f, -MetaPopupShell.HeaderHeight - 370f);
+        info.desText = UiElements.Label(description, "", 44f, TextAlignment.UpperCenter, MetaPopupShell.Ink);
+        info.desText.WordWrap = true;
+        return info;
+    }
+
+    /// <summary>The gem icon under the name the price text uses inline ("Gem").</summary>
+    private static Sprite GemGlyph()
+    {
+        var gem = SpriteCatalog.Get("icon_gem");
+        return new Sprite("Gem", gem.Texture, gem.Rect, gem.Pivot, gem.PixelsPerUnit, gem.Border);
+    }
+}

@@ -1,0 +1,78 @@
+using Islehold.Meta;
+using Islehold.Tests.Meta.Ownership;
+
+namespace Islehold.Tests.Meta.Shop;
+
+public sealed class ShopTests
+{
+    [Fact]
+    public void Cards_show_their_state_and_are_ordered_purchasable_owned_then_locked_by_level()
+    {
+        var kinds = new[]
+        {
+            new TestKind("LockedHigh", CostAmount: 40, UnlockLevel: 3),
+            new TestKind("Buyable", CostAmount: 50),
+            new TestKind("Free", CostAmount: 0),
+            new TestKind("FreeLocked", CostAmount: 0, UnlockLevel: 2),
+            new TestKind("JustUnlocked", CostAmount: 60, UnlockLevel: 1),
+        };
+        using var s = new ShopScene(levelNumber: 1, gems: 0, kinds);
+
+        Assert.Equal("Buyable JustUnlocked Free FreeLocked LockedHigh", s.Order);
+        Assert.Equal((false, true, false), s.Areas("Buyable"));
+        Assert.Equal((true, false, false), s.Areas("Free"));
+        // Granted for free but still locked: the lock, no purchase area, no name.
+        Assert.Equal((false, false, true), s.Areas("FreeLocked"));
+        Assert.Equal("Clear Level 2", s.Card("FreeLocked").Entity.GetComponent<BuildingUnlockController>()!.lockReasonText!.Text);
+        Assert.Equal("<sprite name=Gem> 50", s.Card("Buyable").Entity.GetComponent<BuildingBoughtController>()!.costText!.Text);
+    }
+
+    [Fact]
+    public void Buying_spends_the_gems_owns_the_kind_and_refreshes_every_badge()
+    {
+        var kinds = new[] { new TestKind("Tower", CostAmount: 50), new TestKind("Farm", CostAmount: 30), new TestKind("Mine", CostAmount: 60) };
+        using var s = new ShopScene(levelNumber: 0, gems: 50, kinds);
+        var button = s.Parts.ShopButton.RectTransform;
+        // A price equal to the gem count is affordable.
+        Assert.Equal((true, true, false, true),
+            (ShopScene.HasBadge(s.Card("Tower").cardRect!), ShopScene.HasBadge(s.Card("Farm").cardRect!), ShopScene.HasBadge(s.Card("Mine").cardRect!), ShopScene.HasBadge(button)));
+        string order = s.Order;
+
+        s.Buy("Tower");
+        s.Harness.StepSeconds(1);
+
+        Assert.Equal(0, s.Gems.GetResource());
+        Assert.True(s.Unlocks.IsBought(kinds[0]));
+        Assert.Contains("""{"left":"Tower","right":true}""", File.ReadAllText(Path.Combine(s.Harness.DataPath, "boughtStates.tavlo")));
+        Assert.Equal((true, false, false), s.Areas("Tower"));
+        Assert.Equal((false, false, false), (ShopScene.HasBadge(s.Card("Tower").cardRect!), ShopScene.HasBadge(s.Card("Farm").cardRect!), ShopScene.HasBadge(button)));
+        Assert.Equal(order, s.Order);
+    }
+
+    [Fact]
+    public void Too_few_gems_change_nothing_and_a_kind_priced_below_zero_is_bought_for_nothing()
+    {
+        var kinds = new[] { new TestKind("Tower", CostAmount: 50), new TestKind("Gift", CostAmount: -5) };
+        using var s = new ShopScene(levelNumber: 0, gems: 20, kinds, granted: []);
+
+        s.Buy("Tower");
+        Assert.Equal((20, false, (false, true, false)), (s.Gems.GetResource(), s.Unlocks.IsBought(kinds[0]), s.Areas("Tower")));
+        Assert.Contains(BuildingBoughtController.NOT_ENOUGH_MESSAGE, s.Harness.Logs.Select(l => l.Message));
+
+        s.Buy("Gift");
+        Assert.Equal((20, true), (s.Gems.GetResource(), s.Unlocks.IsBought(kinds[1])));
+        Assert.Empty(s.Harness.Errors);
+    }
+
+    [Fact]
+    public void Tapping_a_card_shows_the_kind_in_the_info_popup()
+    {
+        using var s = new ShopScene(levelNumber: 0, gems: 0, [new TestKind("Farm", UnlockLevel: 4)]);
+
+        s.Card("Farm").button!.OnClick.Invoke();
+
+        var info = s.Parts.Info;
+        Assert.True(info.IsShown());
+        Assert.Equal(("The Farm", "About Farm", "shop_farm"), (info.nameText!.Text, info.desText!.Text, info.buildingIcon!.Sprite!.Name));
+    }
+}
