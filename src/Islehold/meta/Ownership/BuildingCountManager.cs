@@ -1,3 +1,4 @@
+using Islehold.Battlefield.Buildings;
 using Islehold.Persistence;
 using Islehold.Toolkit;
 
@@ -14,13 +15,13 @@ public sealed class BuildingCountManager : MonoSingleton<BuildingCountManager>
     private readonly ValueDatabase<int> buildingCount = new(SAVE_NAME);
 
     /// <summary>The stock left: the stored count, or the kind's full stock when none is stored.</summary>
-    public int GetAmount(IBuildingKind kind) => buildingCount.Get(kind.AssetName, kind.BuildingAmount);
+    public int GetAmount(BuildingSO kind) => buildingCount.Get(kind.AssetName, kind.buildingAmount);
 
     /// <summary>A kind without a stock limit always has one; its stored count is not read.</summary>
-    public bool HasBuilding(IBuildingKind kind) => kind.IsInfinite || GetAmount(kind) > 0;
+    public bool HasBuilding(BuildingSO kind) => kind.isInfinite || GetAmount(kind) > 0;
 
     /// <summary>Takes one from the stock (also for unlimited kinds, whose count then means nothing).</summary>
-    public void SetBuildingCount(IBuildingKind kind) => buildingCount.Set(kind.AssetName, GetAmount(kind) - 1);
+    public void SetBuildingCount(BuildingSO kind) => buildingCount.Set(kind.AssetName, GetAmount(kind) - 1);
 
     /// <summary>Every kind back at its full stock; the store rewrites its file.</summary>
     public void ResetData() => buildingCount.ClearAndSave();

@@ -1,3 +1,4 @@
+using Islehold.Battlefield.Buildings;
 using Islehold.Persistence;
 using Islehold.Toolkit;
 
@@ -12,7 +13,7 @@ public sealed class BuildingUnlockManager : MonoSingleton<BuildingUnlockManager>
     public const string SAVE_NAME = "boughtStates";
 
     /// <summary>The kinds granted at the creation step when they cost nothing (set by the scene).</summary>
-    public List<IBuildingKind> buildings = new();
+    public List<BuildingSO> buildings = new();
 
     private readonly ValueDatabase<bool> boughtStates = new(SAVE_NAME);
 
@@ -21,17 +22,17 @@ public sealed class BuildingUnlockManager : MonoSingleton<BuildingUnlockManager>
         base.OnCreate();
         if (IsStray()) return;
         foreach (var kind in buildings)
-            if (kind.CostAmount <= 0 && !IsBought(kind)) SetBoughtState(kind);
+            if (kind.costAmount <= 0 && !IsBought(kind)) SetBoughtState(kind);
     }
 
     /// <summary>The level number has reached the kind's unlock level.</summary>
-    public bool IsUnlocked(IBuildingKind kind) => LevelNumber.Current() >= kind.UnlockLevel;
+    public bool IsUnlocked(BuildingSO kind) => LevelNumber.Current() >= kind.unlockLevel;
 
-    public bool IsBought(IBuildingKind kind) => boughtStates.Get(kind.AssetName, false);
+    public bool IsBought(BuildingSO kind) => boughtStates.Get(kind.AssetName, false);
 
     /// <summary>Marks the kind owned; the store rewrites its file.</summary>
-    public void SetBoughtState(IBuildingKind kind) => boughtStates.Set(kind.AssetName, true);
+    public void SetBoughtState(BuildingSO kind) => boughtStates.Set(kind.AssetName, true);
 
     /// <summary>Owned and unlocked; the unlock is looked at only for an owned kind.</summary>
-    public bool BoughtAndUnlockState(IBuildingKind kind) => IsBought(kind) && IsUnlocked(kind);
+    public bool BoughtAndUnlockState(BuildingSO kind) => IsBought(kind) && IsUnlocked(kind);
 }

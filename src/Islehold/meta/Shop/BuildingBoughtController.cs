@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Islehold.Battlefield.Buildings;
 using Islehold.Shell;
 
 namespace Islehold.Meta;
@@ -27,7 +28,7 @@ public sealed class BuildingBoughtController : Behaviour
         displayer = GetComponent<BuildingDisplayer>();
         var kind = displayer?.buildingSO;
         if (kind is not null && Alive(costText))
-            costText!.Text = string.Format(CultureInfo.InvariantCulture, COST_FORMAT, kind.CostAmount);
+            costText!.Text = string.Format(CultureInfo.InvariantCulture, COST_FORMAT, kind.costAmount);
     }
 
     protected override void OnStart()
@@ -46,7 +47,7 @@ public sealed class BuildingBoughtController : Behaviour
         if (kind is null || unlocks is null || !Alive(resourceController)) return;
 
         // A kind priced below zero is free: spending a negative amount would hand out gems.
-        if (!resourceController!.TrySpendResource(Math.Max(0, kind.CostAmount)))
+        if (!resourceController!.TrySpendResource(Math.Max(0, kind.costAmount)))
         {
             ShopState.ShowNotEnoughGems();
             return;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Islehold.Battlefield.Buildings;
 
 namespace Islehold.Meta;
 
@@ -9,7 +10,7 @@ namespace Islehold.Meta;
 /// </summary>
 public sealed class BuildingDisplayer : Behaviour
 {
-    public IBuildingKind? buildingSO;
+    public BuildingSO? buildingSO;
     public Button? button;
     public Label? nameText;
     public Image? buildingIcon;
@@ -20,8 +21,8 @@ public sealed class BuildingDisplayer : Behaviour
         if (Alive(button)) button!.OnClick.AddListener(OnTap);
         if (buildingSO is not null)
         {
-            if (Alive(nameText)) nameText!.Text = buildingSO.BuildingName;
-            if (Alive(buildingIcon)) buildingIcon!.Sprite = buildingSO.BuildingSprite;
+            if (Alive(nameText)) nameText!.Text = buildingSO.buildingName;
+            if (Alive(buildingIcon)) buildingIcon!.Sprite = buildingSO.buildingSprite;
         }
         cardRect = Entity.RectTransform;
     }

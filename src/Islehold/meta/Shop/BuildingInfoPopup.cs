@@ -1,4 +1,5 @@
 using Engine.UI;
+using Islehold.Battlefield.Buildings;
 using Islehold.Toolkit.Popups;
 
 namespace Islehold.Meta;
@@ -10,11 +11,11 @@ public sealed class BuildingInfoPopup : BasePopup<BuildingInfoPopup>
     public Label? nameText;
     public Label? desText;
 
-    public void SetAndShowData(IBuildingKind kind)
+    public void SetAndShowData(BuildingSO kind)
     {
-        if (Alive(buildingIcon)) buildingIcon!.Sprite = kind.BuildingSprite;
-        if (Alive(nameText)) nameText!.Text = kind.BuildingName;
-        if (Alive(desText)) desText!.Text = kind.BuildingDesc;
+        if (Alive(buildingIcon)) buildingIcon!.Sprite = kind.buildingSprite;
+        if (Alive(nameText)) nameText!.Text = kind.buildingName;
+        if (Alive(desText)) desText!.Text = kind.buildingDesc;
         Show();
     }
 }

@@ -1,7 +1,8 @@
 using System.Collections;
 using Engine;
-using Islehold.Shell;
+using Islehold.Battlefield.Buildings;
 using Islehold.Shell.Badges;
+using Islehold.Shell;
 using Islehold.Toolkit.Popups;
 
 namespace Islehold.Meta;
@@ -54,7 +55,7 @@ public sealed class BuildingPopup : BasePopup<BuildingPopup>
             var kind = card.buildingSO;
             var rect = card.GetCardRect();
             if (kind is null || rect is null) continue;
-            if (unlocks.IsUnlocked(kind) && !unlocks.IsBought(kind) && kind.CostAmount <= gems)
+            if (unlocks.IsUnlocked(kind) && !unlocks.IsBought(kind) && kind.costAmount <= gems)
             {
                 badges.Create(rect, Indicator.Locations.UpperLeft);
                 any = true;
@@ -68,14 +69,14 @@ public sealed class BuildingPopup : BasePopup<BuildingPopup>
     }
 
     /// <summary>Purchasable (0), owned (1), locked (2); locked cards by unlock level.</summary>
-    public static int CompareCards(BuildingUnlockManager unlocks, IBuildingKind a, IBuildingKind b)
+    public static int CompareCards(BuildingUnlockManager unlocks, BuildingSO a, BuildingSO b)
     {
         int rankA = Rank(unlocks, a), rankB = Rank(unlocks, b);
         if (rankA != rankB) return rankA.CompareTo(rankB);
-        return rankA == 2 ? a.UnlockLevel.CompareTo(b.UnlockLevel) : 0;
+        return rankA == 2 ? a.unlockLevel.CompareTo(b.unlockLevel) : 0;
     }
 
-    private static int Rank(BuildingUnlockManager unlocks, IBuildingKind kind)
+    private static int Rank(BuildingUnlockManager unlocks, BuildingSO kind)
     {
         if (!unlocks.IsUnlocked(kind)) return 2;
         return unlocks.IsBought(kind) ? 1 : 0;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Islehold.Battlefield.Buildings;
 
 namespace Islehold.Meta;
 
@@ -17,7 +18,7 @@ public sealed class BuildingUnlockController : Behaviour
         var kind = GetComponent<BuildingDisplayer>()?.buildingSO;
         var unlocks = ShopState.Unlocks();
         if (kind is null || unlocks is null) return;
-        if (Alive(lockReasonText)) lockReasonText!.Text = string.Format(CultureInfo.InvariantCulture, LOCK_FORMAT, kind.UnlockLevel);
+        if (Alive(lockReasonText)) lockReasonText!.Text = string.Format(CultureInfo.InvariantCulture, LOCK_FORMAT, kind.unlockLevel);
         if (Alive(lockHolder)) lockHolder!.SetActive(!unlocks.IsUnlocked(kind));
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Islehold.Battlefield.Buildings;
 using Islehold.Meta;
 
 namespace Islehold.Scenes;
@@ -17,7 +18,7 @@ public static class MetaManagersBuilder
     }
 
     /// <summary>Ownership (granting the free kinds of <paramref name="freeKinds"/>) and stock counts.</summary>
-    public static (BuildingUnlockManager Unlocks, BuildingCountManager Counts) AddOwnership(Scene scene, IEnumerable<IBuildingKind> freeKinds)
+    public static (BuildingUnlockManager Unlocks, BuildingCountManager Counts) AddOwnership(Scene scene, IEnumerable<BuildingSO> freeKinds)
     {
         var unlocks = scene.CreateEntity("BuildingUnlockManager").AddComponent<BuildingUnlockManager>();
         unlocks.buildings.AddRange(freeKinds);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Text;
 using Engine.UI;
+using Islehold.Battlefield.Buildings;
 using Islehold.Meta;
 
 namespace Islehold.Scenes;
@@ -18,7 +19,7 @@ public static class ShopBuilder
     public sealed record Parts(BuildingPopup Shop, BuildingInfoPopup Info, Button ShopButton, List<BuildingDisplayer> Cards);
 
     /// <summary>The popups go under <paramref name="popupParent"/>; the button under <paramref name="hud"/> at its upper-right corner.</summary>
-    public static Parts Build(Transform popupParent, Transform hud, IEnumerable<IBuildingKind> kinds, Vector2 buttonOffset)
+    public static Parts Build(Transform popupParent, Transform hud, IEnumerable<BuildingSO> kinds, Vector2 buttonOffset)
     {
         var shop = MetaPopupShell.Build<BuildingPopup>(popupParent, "BuildingPopup", "popup_frame", PanelSize, "Shop", out var panel);
         var content = ScrollingGrid(panel.Transform);
@@ -60,7 +61,7 @@ public static class ShopBuilder
         return content.Transform;
     }
 
-    private static BuildingDisplayer Card(Transform parent, IBuildingKind kind)
+    private static BuildingDisplayer Card(Transform parent, BuildingSO kind)
     {
         var card = UiElements.Element(parent, "Card_" + kind.AssetName, Vector2.Zero, CardSize, Vector2.Zero);
         var background = UiElements.Image(card, "popup_shop_card", sliced: true, takesPresses: true);
@@ -74,7 +75,7 @@ public static class ShopBuilder
         var name = UiElements.Stretched(card.Transform, "Name");
         name.RectTransform!.OffsetMin = new Vector2(16f, 0f);
         name.RectTransform.OffsetMax = new Vector2(-16f, -22f);
-        var nameLabel = UiElements.Label(name, kind.BuildingName, 40f, TextAlignment.UpperCenter, MetaPopupShell.Cream);
+        var nameLabel = UiElements.Label(name, kind.buildingName, 40f, TextAlignment.UpperCenter, MetaPopupShell.Cream);
         UiElements.Image(UiElements.Element(name.Transform, "Owned", new Vector2(0.5f, 0f), new Vector2(90f, 90f), new Vector2(0f, 30f)), "icon_check");
 
         var bought = UiElements.Element(card.Transform, "Buy", new Vector2(0.5f, 0f), new Vector2(230f, 104f), new Vector2(0f, 22f));

@@ -1,4 +1,5 @@
 using Engine.Testing;
+using Islehold.Battlefield.Buildings;
 using Islehold.Meta;
 
 namespace Islehold.Tests.Meta.Ownership;
@@ -11,7 +12,7 @@ public sealed class OwnershipTests : IDisposable
 
     public void Dispose() => harness.Dispose();
 
-    private void Load(int levelNumber, params IBuildingKind[] granted)
+    private void Load(int levelNumber, params BuildingSO[] granted)
     {
         File.WriteAllText(Path.Combine(harness.DataPath, "level.tavlo"), $$"""{"items":[{"left":"Level_Index","right":{{levelNumber}}}]}""");
         harness.LoadCustom(scene =>
@@ -28,10 +29,10 @@ public sealed class OwnershipTests : IDisposable
     [Fact]
     public void Only_listed_free_kinds_are_granted_and_a_locked_one_waits_for_its_level()
     {
-        var freeLocked = new TestKind("Farm", CostAmount: 0, UnlockLevel: 2);
-        var freeNegative = new TestKind("Tent", CostAmount: -5);
-        var freeUnlisted = new TestKind("Mine", CostAmount: 0);
-        var priced = new TestKind("Tower", CostAmount: 30);
+        var freeLocked = Kinds.Make("Farm", cost: 0, unlock: 2);
+        var freeNegative = Kinds.Make("Tent", cost: -5);
+        var freeUnlisted = Kinds.Make("Mine", cost: 0);
+        var priced = Kinds.Make("Tower", cost: 30);
         Load(1, freeLocked, freeNegative, priced);
 
         Assert.Equal((true, true, false, false),
@@ -42,7 +43,7 @@ public sealed class OwnershipTests : IDisposable
 
         Load(2);
         Assert.True(unlocks.BoughtAndUnlockState(freeLocked));
-        Assert.False(unlocks.IsUnlocked(new TestKind("Later", UnlockLevel: 3)));
+        Assert.False(unlocks.IsUnlocked(Kinds.Make("Later", unlock: 3)));
 
         unlocks.SetBoughtState(freeUnlisted);
         Load(2);
@@ -52,8 +53,8 @@ public sealed class OwnershipTests : IDisposable
     [Fact]
     public void Stock_runs_out_for_finite_kinds_only_and_comes_back_on_reset()
     {
-        var farm = new TestKind("Farm", BuildingAmount: 2);
-        var tower = new TestKind("Tower", BuildingAmount: 0, IsInfinite: true);
+        var farm = Kinds.Make("Farm", amount: 2);
+        var tower = Kinds.Make("Tower", amount: 0, infinite: true);
         Load(0);
         Assert.Equal(2, counts.GetAmount(farm));
 

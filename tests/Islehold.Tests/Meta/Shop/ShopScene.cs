@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Testing;
 using Engine.UI;
+using Islehold.Battlefield.Buildings;
 using Islehold.Meta;
 using Islehold.Scenes;
 using Islehold.Shell;
@@ -14,7 +15,7 @@ namespace Islehold.Tests.Meta.Shop;
 /// <summary>The shop as the home scene builds it, over the given kinds, at a level number and a gem count.</summary>
 internal sealed class ShopScene : IDisposable
 {
-    public ShopScene(int levelNumber, int gems, IEnumerable<TestKind> kinds, IEnumerable<TestKind>? granted = null)
+    public ShopScene(int levelNumber, int gems, IEnumerable<BuildingSO> kinds, IEnumerable<BuildingSO>? granted = null)
     {
         Harness = new SceneHarness();
         File.WriteAllText(Path.Combine(Harness.DataPath, "level.tavlo"), $$"""{"items":[{"left":"Level_Index","right":{{levelNumber}}}]}""");

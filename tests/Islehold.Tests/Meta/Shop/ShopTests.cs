@@ -10,11 +10,11 @@ public sealed class ShopTests
     {
         var kinds = new[]
         {
-            new TestKind("LockedHigh", CostAmount: 40, UnlockLevel: 3),
-            new TestKind("Buyable", CostAmount: 50),
-            new TestKind("Free", CostAmount: 0),
-            new TestKind("FreeLocked", CostAmount: 0, UnlockLevel: 2),
-            new TestKind("JustUnlocked", CostAmount: 60, UnlockLevel: 1),
+            Kinds.Make("LockedHigh", cost: 40, unlock: 3),
+            Kinds.Make("Buyable", cost: 50),
+            Kinds.Make("Free", cost: 0),
+            Kinds.Make("FreeLocked", cost: 0, unlock: 2),
+            Kinds.Make("JustUnlocked", cost: 60, unlock: 1),
         };
         using var s = new ShopScene(levelNumber: 1, gems: 0, kinds);
 
@@ -30,7 +30,7 @@ public sealed class ShopTests
     [Fact]
     public void Buying_spends_the_gems_owns_the_kind_and_refreshes_every_badge()
     {
-        var kinds = new[] { new TestKind("Tower", CostAmount: 50), new TestKind("Farm", CostAmount: 30), new TestKind("Mine", CostAmount: 60) };
+        var kinds = new[] { Kinds.Make("Tower", cost: 50), Kinds.Make("Farm", cost: 30), Kinds.Make("Mine", cost: 60) };
         using var s = new ShopScene(levelNumber: 0, gems: 50, kinds);
         var button = s.Parts.ShopButton.RectTransform;
         // A price equal to the gem count is affordable.
@@ -52,7 +52,7 @@ public sealed class ShopTests
     [Fact]
     public void Too_few_gems_change_nothing_and_a_kind_priced_below_zero_is_bought_for_nothing()
     {
-        var kinds = new[] { new TestKind("Tower", CostAmount: 50), new TestKind("Gift", CostAmount: -5) };
+        var kinds = new[] { Kinds.Make("Tower", cost: 50), Kinds.Make("Gift", cost: -5) };
         using var s = new ShopScene(levelNumber: 0, gems: 20, kinds, granted: []);
 
         s.Buy("Tower");
@@ -67,7 +67,7 @@ public sealed class ShopTests
     [Fact]
     public void Tapping_a_card_shows_the_kind_in_the_info_popup()
     {
-        using var s = new ShopScene(levelNumber: 0, gems: 0, [new TestKind("Farm", UnlockLevel: 4)]);
+        using var s = new ShopScene(levelNumber: 0, gems: 0, [Kinds.Make("Farm", unlock: 4)]);
 
         s.Card("Farm").button!.OnClick.Invoke();
 
