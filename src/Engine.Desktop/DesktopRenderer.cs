@@ -41,9 +41,11 @@ internal sealed class DesktopRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
+        int height = device.Viewport.Height;
+        // A frame that ended on a clipped batch leaves its scissor on the device; the clear and the first batch would obey it.
+        device.ScissorRectangle = device.Viewport.Bounds;
         var c0 = list.ClearColor;
         device.Clear(new XColor(c0.R, c0.G, c0.B, c0.A));
-        int height = device.Viewport.Height;
         clips.Clear();
         Begin(null);
         foreach (ref readonly var c in list.Commands)

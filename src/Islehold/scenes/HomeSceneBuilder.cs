@@ -14,7 +14,7 @@ public static class HomeSceneBuilder
     {
         UiElements.EventSystem(scene);
         var canvas = UiElements.Canvas(scene, "HomeCanvas", 0);
-        UiElements.Image(UiElements.Stretched(canvas.Transform, "Scenery"), "home_scenery_default");
+        HomeMetaBuilder.BuildScenery(canvas.Transform);
 
         var hud = UiElements.Stretched(canvas.Transform, "SafeArea");
         hud.AddComponent<NotchSafeArea>();
@@ -23,8 +23,6 @@ public static class HomeSceneBuilder
 
         var play = UiElements.Button(hud.Transform, "PlayButton", "ui_button_green_normal", "Play", "icon_play",
             new Vector2(0.5f, 0f), new Vector2(560f, 190f), new Vector2(0f, 220f));
-        var loadButton = play.Entity.AddComponent<SceneLoadButton>();
-        loadButton.sceneIndex = IsleholdGame.GameplaySceneIndex;
-        loadButton.button = play;
+        HomeMetaBuilder.Build(scene, canvas.Transform, hud.Transform, play);
     }
 }

@@ -13,8 +13,8 @@ namespace Islehold.Scenes;
 /// </summary>
 public static class ShopBuilder
 {
-    public static readonly Vector2 CardSize = new(280f, 400f);
-    private static readonly Vector2 PanelSize = new(1000f, 1560f);
+    public static readonly Vector2 CardSize = new(270f, 400f);
+    private static readonly Vector2 PanelSize = new(1020f, 1560f);
 
     public sealed record Parts(BuildingPopup Shop, BuildingInfoPopup Info, Button ShopButton, List<BuildingDisplayer> Cards);
 
@@ -52,8 +52,9 @@ public static class ShopBuilder
         content.RectTransform.SizeDelta = new Vector2(0f, 100f);
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = CardSize;
-        grid.Spacing = new Vector2(20f, 24f);
-        grid.Padding = new Padding(10, 10, 20, 20);
+        grid.Spacing = new Vector2(20f, 40f);
+        // Room for the badges that sit on the cards' upper-left corners.
+        grid.Padding = new Padding(35, 35, 40, 30);
         grid.ChildAlignment = TextAlignment.UpperCenter;
         grid.FitHeight = true;
         scroll.Viewport = view.RectTransform;

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+using Engine.Text;
+using Engine.UI;
+using Islehold.Battlefield.Buildings;
+using Islehold.Meta;
+using Islehold.Toolkit.Popups;
+
+namespace Islehold.Scenes;
+
+/// <summary>
+/// The meta-game's part of the home scene: the scenery of the next level's environment, the play button with
+/// the level it starts, the level and ownership managers, and the building shop.
+/// </summary>
+public static class HomeMetaBuilder
+{
+    /// <summary>The kind standing on the origin cell from the start: never sold, never granted.</summary>
+    public const string StartingBuildingName = "Building_Castle";
+
+    /// <summary>One full-screen backdrop per environment under <paramref name="canvas"/>; the handler shows the current one.</summary>
+    public static MenuEvironmentHandler BuildScenery(Transform canvas)
+    {
+        var scenery = UiElements.Stretched(canvas, "Scenery");
+        var handler = scenery.AddComponent<MenuEvironmentHandler>();
+        foreach (var (type, sprite) in new[] { (LevelStatusManager.EnvoInfo.EnvoType.Default, "home_scenery_default"), (LevelStatusManager.EnvoInfo.EnvoType.Fall, "home_scenery_fall") })
+        {
+            var backdrop = UiElements.Stretched(scenery.Transform, "Scenery_" + type);
+            UiElements.Image(backdrop, sprite);
+            var data = new MenuEvironmentHandler.EnvironmentData { envoType = type };
+            data.environmentObjects.Add(backdrop);
+            handler.environmentDatas.Add(data);
+        }
+        return handler;
+    }
+
+    /// <summary>Managers, the play button's loader and level ribbon, and the shop with its button in <paramref name="hud"/>.</summary>
+    public static void Build(Scene scene, Transform canvas, Transform hud, Button play)
+    {
+        var kinds = PlayerKinds();
+        MetaManagersBuilder.AddLevelStatus(scene);
+        MetaManagersBuilder.AddOwnership(scene, kinds);
+        if (!PopupManager.HasInstance) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
+        BadgeTemplate.AddManager(scene);
+
+        play.Entity.AddComponent<GamePlayLoader>();
+        var playRect = play.RectTransform;
+        var ribbon = UiElements.Element(hud, "LevelRibbon", new Vector2(0.5f, 0f), new Vector2(620f, 150f),
+            new Vector2(0f, playRect.AnchoredPosition.Y + playRect.SizeDelta.Y + 30f));
+        UiElements.Image(ribbon, "ui_ribbon_gold");
+        var caption = UiElements.Stretched(ribbon.Transform, "Caption");
+        caption.RectTransform!.OffsetMin = new Vector2(0f, 22f);
+        var label = UiElements.Label(caption, "", 64f, TextAlignment.MiddleCenter, MetaPopupShell.Cream);
+        ribbon.AddComponent<CurrentLevelLabel>().label = label;
+
+        ShopBuilder.Build(canvas, hud, kinds, new Vector2(-40f, -40f));
+    }
+
+    /// <summary>The kinds the player can own, in database order.</summary>
+    public static List<BuildingSO> PlayerKinds() =>
+        BuildingDatabaseSO.Load().GetAll().OfType<BuildingSO>().Where(k => k.AssetName != StartingBuildingName).ToList();
+}
