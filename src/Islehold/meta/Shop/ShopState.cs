@@ -12,6 +12,11 @@ internal static class ShopState
         return null;
     }
 
-    public static void ShowNotEnoughGems() =>
-        Log.Info(BuildingBoughtController.NOT_ENOUGH_MESSAGE);
+    public static void ShowNotEnoughGems()
+    {
+        if (ToastMessagePopup.HasInstance)
+            ToastMessagePopup.instance!.ShowMessage(BuildingBoughtController.NOT_ENOUGH_MESSAGE, BuildingBoughtController.NOT_ENOUGH_SECONDS);
+        else
+            Log.Warning("No ToastMessagePopup in the scene to say: " + BuildingBoughtController.NOT_ENOUGH_MESSAGE);
+    }
 }

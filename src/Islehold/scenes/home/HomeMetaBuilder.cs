@@ -4,6 +4,7 @@ using Engine.Text;
 using Engine.UI;
 using Islehold.Battlefield.Buildings;
 using Islehold.Meta;
+using Islehold.Scenes.Templates;
 using Islehold.Toolkit.Popups;
 
 namespace Islehold.Scenes;
@@ -40,7 +41,7 @@ public static class HomeMetaBuilder
         MetaManagersBuilder.AddLevelStatus(scene);
         MetaManagersBuilder.AddOwnership(scene, kinds);
         if (!PopupManager.HasInstance) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
-        BadgeTemplate.AddManager(scene);
+        BadgeTemplate.EnsureManager(scene);
 
         play.Entity.AddComponent<GamePlayLoader>();
         var playRect = play.RectTransform;
@@ -49,10 +50,12 @@ public static class HomeMetaBuilder
         UiElements.Image(ribbon, "ui_ribbon_gold");
         var caption = UiElements.Stretched(ribbon.Transform, "Caption");
         caption.RectTransform!.OffsetMin = new Vector2(0f, 22f);
-        var label = UiElements.Label(caption, "", 64f, TextAlignment.MiddleCenter, MetaPopupShell.Cream);
+        var label = UiElements.Label(caption, "", 64f, TextAlignment.MiddleCenter, PopupTemplate.Cream);
         ribbon.AddComponent<CurrentLevelLabel>().label = label;
 
         ShopBuilder.Build(canvas, hud, kinds, new Vector2(-40f, -40f));
+        // The shop's refusal message.
+        if (scene.FindInScene<ToastMessagePopup>(includeInactive: true) is null) ToastPopupBuilder.Build(canvas);
     }
 
     /// <summary>The kinds the player can own, in database order.</summary>

@@ -4,6 +4,7 @@ using Engine.Text;
 using Engine.UI;
 using Islehold.Battlefield.Buildings;
 using Islehold.Meta;
+using Islehold.Scenes.Templates;
 
 namespace Islehold.Scenes;
 
@@ -21,7 +22,10 @@ public static class ShopBuilder
     /// <summary>The popups go under <paramref name="popupParent"/>; the button under <paramref name="hud"/> at its upper-right corner.</summary>
     public static Parts Build(Transform popupParent, Transform hud, IEnumerable<BuildingSO> kinds, Vector2 buttonOffset)
     {
-        var shop = MetaPopupShell.Build<BuildingPopup>(popupParent, "BuildingPopup", "popup_frame", PanelSize, "Shop", out var panel);
+        var root = PopupTemplate.Root(popupParent, "BuildingPopup");
+        var shop = root.AddComponent<BuildingPopup>();
+        var panel = PopupTemplate.Panel(root, "popup_frame", PanelSize, "Shop");
+        PopupTemplate.CloseButton(panel);
         var content = ScrollingGrid(panel.Transform);
         var cards = new List<BuildingDisplayer>();
         foreach (var kind in kinds) cards.Add(Card(content, kind));
@@ -29,12 +33,8 @@ public static class ShopBuilder
 
         var info = BuildInfoPopup(popupParent);
 
-        var button = UiElements.Element(hud, "ShopButton", new Vector2(1f, 1f), new Vector2(170f, 170f), buttonOffset);
-        var image = UiElements.Image(button, "ui_button_round", takesPresses: true);
-        var shopButton = button.AddComponent<Button>();
-        shopButton.TargetGraphic = image;
-        UiElements.Image(UiElements.Element(button.Transform, "Glyph", new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(0f, 4f)), "icon_shop");
-        button.AddComponent<BuildingPopupOpener>();
+        var shopButton = PopupTemplate.RoundButton(hud, "ShopButton", "icon_shop", "ui_button_round", new Vector2(1f, 1f), buttonOffset, 170f);
+        shopButton.Entity.AddComponent<BuildingPopupOpener>();
         return new Parts(shop, info, shopButton, cards);
     }
 
@@ -42,7 +42,7 @@ public static class ShopBuilder
     {
         var view = UiElements.Stretched(panel, "Cards");
         view.RectTransform!.OffsetMin = new Vector2(50f, 50f);
-        view.RectTransform.OffsetMax = new Vector2(-50f, -MetaPopupShell.HeaderHeight - 20f);
+        view.RectTransform.OffsetMax = new Vector2(-50f, -PopupTemplate.HeaderBand - 20f);
         var scroll = view.AddComponent<ScrollView>();
         view.AddComponent<RectMask>();
         UiElements.Image(view, null, takesPresses: true).Color = Color.Clear;
@@ -76,22 +76,24 @@ public static class ShopBuilder
         var name = UiElements.Stretched(card.Transform, "Name");
         name.RectTransform!.OffsetMin = new Vector2(16f, 0f);
         name.RectTransform.OffsetMax = new Vector2(-16f, -22f);
-        var nameLabel = UiElements.Label(name, kind.buildingName, 40f, TextAlignment.UpperCenter, MetaPopupShell.Cream);
+        var nameLabel = UiElements.Label(name, kind.buildingName, 40f, TextAlignment.UpperCenter, PopupTemplate.Cream);
         UiElements.Image(UiElements.Element(name.Transform, "Owned", new Vector2(0.5f, 0f), new Vector2(90f, 90f), new Vector2(0f, 30f)), "icon_check");
 
         var bought = UiElements.Element(card.Transform, "Buy", new Vector2(0.5f, 0f), new Vector2(230f, 104f), new Vector2(0f, 22f));
         var buyImage = UiElements.Image(bought, "ui_button_green_normal", sliced: true, takesPresses: true);
         var buyButton = bought.AddComponent<Button>();
         buyButton.TargetGraphic = buyImage;
-        var cost = MetaPopupShell.Text(bought.Transform, "Cost", "", 46f, TextAlignment.MiddleCenter, Color.White);
-        cost.RectTransform.OffsetMin = new Vector2(0f, 8f);
+        PopupTemplate.AddFeedback(bought);
+        var costText = UiElements.Stretched(bought.Transform, "Cost");
+        costText.RectTransform!.OffsetMin = new Vector2(0f, 8f);
+        var cost = UiElements.Label(costText, "", 46f, TextAlignment.MiddleCenter, Color.White);
         cost.InlineSprites = [GemGlyph()];
 
         var locked = UiElements.Stretched(card.Transform, "Lock");
         UiElements.Image(locked, "popup_shop_card_locked", sliced: true).Color = new Color(1f, 1f, 1f, 0.82f);
         UiElements.Image(UiElements.Element(locked.Transform, "Padlock", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(0f, 20f)), "ui_lock");
         var reason = UiElements.Element(locked.Transform, "Reason", new Vector2(0.5f, 0f), new Vector2(250f, 80f), new Vector2(0f, 36f));
-        var reasonLabel = UiElements.Label(reason, "", 38f, TextAlignment.MiddleCenter, MetaPopupShell.Ink);
+        var reasonLabel = UiElements.Label(reason, "", 38f, TextAlignment.MiddleCenter, PopupTemplate.Ink);
 
         var displayer = card.AddComponent<BuildingDisplayer>();
         displayer.buildingSO = kind;
@@ -110,15 +112,18 @@ public static class ShopBuilder
 
     private static BuildingInfoPopup BuildInfoPopup(Transform parent)
     {
-        var info = MetaPopupShell.Build<BuildingInfoPopup>(parent, "BuildingInfoPopup", "popup_frame", new Vector2(860f, 960f), "", out var panel);
-        var icon = UiElements.Element(panel.Transform, "Icon", new Vector2(0.5f, 1f), new Vector2(300f, 300f), new Vector2(0f, -MetaPopupShell.HeaderHeight - 40f));
+        var root = PopupTemplate.Root(parent, "BuildingInfoPopup");
+        var info = root.AddComponent<BuildingInfoPopup>();
+        var panel = PopupTemplate.Panel(root, "popup_frame", new Vector2(860f, 960f), "");
+        PopupTemplate.CloseButton(panel);
+        var icon = UiElements.Element(panel.Transform, "Icon", new Vector2(0.5f, 1f), new Vector2(300f, 300f), new Vector2(0f, -PopupTemplate.HeaderBand - 40f));
         info.buildingIcon = UiElements.Image(icon, null);
         // The kind's name goes into the header band.
         info.nameText = panel.Transform.Find("Title")!.Entity.GetComponent<Label>();
         var description = UiElements.Stretched(panel.Transform, "Description");
         description.RectTransform!.OffsetMin = new Vector2(70f, 70f);
-        description.RectTransform.OffsetMax = new Vector2(-70f, -MetaPopupShell.HeaderHeight - 370f);
-        info.desText = UiElements.Label(description, "", 44f, TextAlignment.UpperCenter, MetaPopupShell.Ink);
+        description.RectTransform.OffsetMax = new Vector2(-70f, -PopupTemplate.HeaderBand - 370f);
+        info.desText = UiElements.Label(description, "", 44f, TextAlignment.UpperCenter, PopupTemplate.Ink);
         info.desText.WordWrap = true;
         return info;
     }

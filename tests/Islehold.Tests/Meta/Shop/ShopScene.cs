@@ -32,6 +32,7 @@ internal sealed class ShopScene : IDisposable
             hud.AddComponent<ResourceManager>();
             Gems = CurrencyCounterBuilder.Build(hud.Transform, ResourceType.Gem, gems, useLevelBasedSave: false, new Vector2(40, -40));
             Parts = ShopBuilder.Build(canvas.Transform, hud.Transform, all, new Vector2(-40, -40));
+            Toast = Islehold.Scenes.Templates.ToastPopupBuilder.Build(canvas.Transform);
         });
         Harness.Step(3);
     }
@@ -43,6 +44,8 @@ internal sealed class ShopScene : IDisposable
     public BuildingUnlockManager Unlocks { get; private set; } = null!;
 
     public ResourceController Gems { get; private set; } = null!;
+
+    public ToastMessagePopup Toast { get; private set; } = null!;
 
     public BuildingDisplayer Card(string name) => Parts.Cards.Single(c => c.buildingSO!.AssetName == name);
 

@@ -57,7 +57,9 @@ public sealed class ShopTests
 
         s.Buy("Tower");
         Assert.Equal((20, false, (false, true, false)), (s.Gems.GetResource(), s.Unlocks.IsBought(kinds[0]), s.Areas("Tower")));
-        Assert.Contains(BuildingBoughtController.NOT_ENOUGH_MESSAGE, s.Harness.Logs.Select(l => l.Message));
+        Assert.Equal((true, "Not Enough Gem!"), (s.Toast.IsShown(), s.Toast.messageLabel!.Text));
+        s.Harness.StepSeconds(3.2);
+        Assert.False(s.Toast.IsShown());
 
         s.Buy("Gift");
         Assert.Equal((20, true), (s.Gems.GetResource(), s.Unlocks.IsBought(kinds[1])));
