@@ -12,6 +12,7 @@ public static class SceneList
         scenes.Register(IsleholdGame.GameplaySceneIndex, "Gameplay", GameplaySceneBuilder.Build);
         scenes.Register(Debug.WorldTestSceneBuilder.SceneIndex, "WorldTest", Debug.WorldTestSceneBuilder.Build);
         scenes.Register(Debug.UnitSoakSceneBuilder.SceneIndex, "UnitSoak", Debug.UnitSoakSceneBuilder.Build);
+        scenes.Register(Debug.IslandTestSceneBuilder.SceneIndex, "IslandTest", Debug.IslandTestSceneBuilder.Build);
         if (Application.IsDebugBuild) scenes.Register(Debug.UiTestSceneBuilder.SceneIndex, "UiTest", Debug.UiTestSceneBuilder.Build);
         if (Application.IsDebugBuild) scenes.Register(Islehold.Debug.Scenes.DebugOverlaySceneBuilder.SceneIndex, "DebugOverlayTest", Islehold.Debug.Scenes.DebugOverlaySceneBuilder.Build);
     }

@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Islehold.Battlefield;
+
+/// <summary>Marks the part of a cell that answers taps.</summary>
+public sealed class ClickableCell : Behaviour
+{
+    public Cell? cell;
+
+    public void Initialize() { }
+}
