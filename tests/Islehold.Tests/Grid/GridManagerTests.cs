@@ -1,0 +1,202 @@
+using System.Numerics;
+using Engine;
+using Islehold.Battlefield;
+using Islehold.Persistence;
+using Islehold.Toolkit;
+
+namespace Islehold.Tests.Grid;
+
+public sealed class GridManagerTests : IDisposable
+{
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "islehold-grid-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataPath)) Directory.Delete(dataPath, recursive: true);
+    }
+
+    private static Vector3Int P(int x, int y) => new(x, y, 0);
+
+    [Fact]
+    public void A_fresh_level_owns_the_origin_with_the_castle_and_opens_its_four_neighbours()
+    {
+        using var f = new IslandFixture();
+        var origin = f.CellAt(0, 0);
+
+        Assert.True(origin.IsPurchased());
+        Assert.True(origin.IsOccupied());
+        Assert.Equal(
+            [P(0, 0), P(-1, 0), P(1, 0), P(0, -1), P(0, 1)],
+            f.CellPositions);
+        foreach (var pos in f.CellPositions.Skip(1))
+        {
+            var cell = f.CellAt(pos.x, pos.y);
+            Assert.False(cell.IsPurchased());
+            Assert.Equal(f.StartingCost + 5, cell.purchasableCell!.Cost);
+        }
+        // open ground under the castle, not the owned-cell ground
+        Assert.Same(f.Grid.emptyTile, f.Island.Grid.groundTilemap!.GetTile(P(0, 0)));
+        // the neighbours appear inside the origin's purchase, before it is announced
+        Assert.Equal(["changed", "changed", "changed", "changed", "changed", "purchase (0, 0, 0)", "building <0, 0, 0>"], f.Events);
+
+        var stored = f.StoredRecord();
+        Assert.Equal([P(0, 0)], stored.purchasedCellsPoses);
+        Assert.Equal([new Pair<int, Vector3Int>(0, P(0, 0))], stored.placedBuildings);
+        Assert.Empty(f.Harness.Errors);
+    }
+
+    [Fact]
+    public void Buying_a_cell_records_it_raises_the_price_and_opens_its_free_neighbours()
+    {
+        using var f = new IslandFixture(gold: 100);
+        f.TapCell(1, 0);
+
+        var bought = f.CellAt(1, 0);
+        Assert.True(bought.IsPurchased());
+        Assert.Equal(100 - (f.StartingCost + 5), f.Gold.GetResource());
+        Assert.Same(f.Grid.constructibleTile, f.Grid.groundTilemap!.GetTile(P(1, 0)));
+        Assert.Equal([P(2, 0), P(1, -1), P(1, 1)], f.CellPositions.Skip(5));
+        Assert.All(f.CellPositions.Skip(5), p => Assert.Equal(f.StartingCost + 10, f.CellAt(p.x, p.y).purchasableCell!.Cost));
+        // the price of an existing cell was fixed when it appeared
+        Assert.Equal(f.StartingCost + 5, f.CellAt(-1, 0).purchasableCell!.Cost);
+        Assert.Equal([P(0, 0), P(1, 0)], f.StoredRecord().purchasedCellsPoses);
+    }
+
+    [Theory]
+    [InlineData(1, 0, new[] { 1, -1, 1, 1 })]   // (2, 0) lies outside
+    [InlineData(1, 1, new int[0])]              // both inner neighbours exist, both outer lie outside
+    public void Cells_never_appear_beyond_the_placement_bounds(int x, int y, int[] opened)
+    {
+        using var f = new IslandFixture(gold: 1000, configure: i => i.Grid.maxPlacementSize = new Vector2Int(1, 1));
+        if (x == 1 && y == 1) f.TapCell(1, 0);
+        int before = f.Grid.CurrentCells.Count;
+
+        f.TapCell(x, y);
+
+        Assert.True(f.CellAt(x, y).IsPurchased());
+        var expected = Enumerable.Range(0, opened.Length / 2).Select(i => P(opened[2 * i], opened[2 * i + 1]));
+        Assert.Equal(expected, f.CellPositions.Skip(before));
+        Assert.All(f.CellPositions, p => Assert.True(Math.Abs(p.x) <= 1 && Math.Abs(p.y) <= 1));
+    }
+
+    [Fact]
+    public void Scenery_depends_only_on_the_seed_and_the_level_number()
+    {
+        List<Vector3Int> Props(int level, int seed)
+        {
+            using var f = new IslandFixture(configure: i => { i.Grid.levelNumber = level; i.Grid.propSeed = seed; });
+            return f.Grid.CurrentProps.Select(p => p.right).ToList();
+        }
+
+        var first = Props(0, 7411);
+        Assert.Equal(first, Props(0, 7411));
+        Assert.NotEqual(first, Props(1, 7411));
+        Assert.NotEmpty(first);
+        // the clearing around the castle never holds a prop
+        Assert.All(first, p => Assert.True(MathF.Sqrt(p.x * p.x + p.y * p.y) > 2f));
+    }
+
+    [Fact]
+    public void The_scenery_generator_is_the_13_17_5_xorshift()
+    {
+        var r = new PropRandom(1);
+        Assert.Equal(270369u, r.State);
+        Assert.Equal((270369u >> 9) / 8388608f, r.NextFloat());
+        uint s = 270369u;
+        s ^= s << 13; s ^= s >> 17; s ^= s << 5;
+        Assert.Equal(s, r.State);
+    }
+
+    [Fact]
+    public void A_resumed_island_rebuilds_owned_cells_props_and_buildings_at_their_old_prices()
+    {
+        Vector3Int propCell;
+        List<Vector3Int> cellsBefore;
+        List<int> pricesBefore;
+        using (var f = new IslandFixture(gold: 10_000, dataPath: dataPath))
+        {
+            // buy a ring around the castle and one cell that stands on a prop
+            propCell = f.Grid.CurrentProps.Select(p => p.right).OrderBy(p => Math.Abs(p.x) + Math.Abs(p.y)).First();
+            BuyPathTo(f, propCell);
+            Assert.False(f.Grid.TryGetPropFromPos(propCell, out _));
+            f.Grid.PlaceBuildingOnCell(f.CellAt(propCell.x, propCell.y), f.Grid.buildingDatabase!.GetByIndex(1)!.buildingRecipe, save: true);
+            cellsBefore = f.CellPositions.ToList();
+            pricesBefore = cellsBefore.Select(p => f.CellAt(p.x, p.y).purchasableCell!.Cost).ToList();
+        }
+
+        using var g = new IslandFixture(dataPath: dataPath);
+        Assert.Equal(cellsBefore.ToHashSet(), g.CellPositions.ToHashSet());
+        Assert.Equal(pricesBefore, cellsBefore.Select(p => g.CellAt(p.x, p.y).purchasableCell!.Cost));
+        Assert.All(g.StoredRecord().purchasedCellsPoses, p => Assert.True(g.CellAt(p.x, p.y).IsPurchased()));
+        Assert.False(g.Grid.TryGetPropFromPos(propCell, out _));
+        Assert.True(g.CellAt(propCell.x, propCell.y).IsOccupied());
+        Assert.True(g.CellAt(0, 0).IsOccupied());
+        // rebuilt buildings are announced but not recorded again, and nothing is bought
+        Assert.Equal(2, g.Events.Count(e => e.StartsWith("building")));
+        Assert.DoesNotContain(g.Events, e => e.StartsWith("purchase"));
+        Assert.Equal(2, g.Grid.Record.placedBuildings.Count);
+
+        // the next new cell costs what it would have cost without the interruption
+        var next = g.CellPositions.First(p => !g.CellAt(p.x, p.y).IsPurchased());
+        Assert.Equal(pricesBefore.Max() + 5, NextCellPriceAfterBuying(g, next));
+        Assert.Empty(g.Harness.Errors);
+    }
+
+    [Fact]
+    public void A_record_with_cells_but_no_buildings_places_no_building_at_all()
+    {
+        Directory.CreateDirectory(dataPath);
+        File.WriteAllText(Path.Combine(dataPath, "_resumeData_GridData.tavlo"),
+            """{"purchasedCellsPoses":[{"x":0,"y":0,"z":0},{"x":0,"y":1,"z":0}],"placedBuildings":[]}""");
+        using var f = new IslandFixture(dataPath: dataPath);
+
+        Assert.True(f.CellAt(0, 1).IsPurchased());
+        Assert.False(f.CellAt(0, 0).IsOccupied());
+        Assert.DoesNotContain(f.Events, e => e.StartsWith("building"));
+    }
+
+    [Fact]
+    public void A_broken_record_is_cleared_and_only_what_was_rebuilt_is_written_back()
+    {
+        Directory.CreateDirectory(dataPath);
+        // (5, 5) was never next to an owned cell; (1, 0) comes after it and so is not rebuilt either.
+        // The buildings: one on the origin, one on a cell that is not owned, one of a kind the database lacks.
+        File.WriteAllText(Path.Combine(dataPath, "_resumeData_GridData.tavlo"),
+            """{"purchasedCellsPoses":[{"x":0,"y":0,"z":0},{"x":5,"y":5,"z":0},{"x":1,"y":0,"z":0}],"placedBuildings":[{"left":0,"right":{"x":0,"y":0,"z":0}},{"left":1,"right":{"x":1,"y":0,"z":0}},{"left":99,"right":{"x":0,"y":0,"z":0}}]}""");
+        File.WriteAllText(Path.Combine(dataPath, "_resumeData_Gold.tavlo"), """{"resourceCount":300}""");
+        using var f = new IslandFixture(gold: 100, dataPath: dataPath);
+
+        Assert.True(f.CellAt(0, 0).IsOccupied());
+        Assert.False(f.CellAt(1, 0).IsPurchased());
+        Assert.False(f.CellAt(1, 0).IsOccupied());
+        Assert.False(File.Exists(Path.Combine(dataPath, "_resumeData_Gold.tavlo")));
+        Assert.False(ResumeDataManager.TryLoad(GridManager.SAVE_NAME, out GridManager.LevelData _));
+
+        // the next purchase writes a record that a later resume can rebuild in full
+        f.TapCell(-1, 0);
+        var stored = f.StoredRecord();
+        Assert.Equal([P(0, 0), P(-1, 0)], stored.purchasedCellsPoses);
+        Assert.Equal([new Pair<int, Vector3Int>(0, P(0, 0))], stored.placedBuildings);
+        Assert.Empty(f.Harness.Errors);
+    }
+
+    private static void BuyPathTo(IslandFixture f, Vector3Int target)
+    {
+        // walk along x, then along y, buying each step
+        var at = P(0, 0);
+        while (at != target)
+        {
+            at = at.x != target.x ? at + P(Math.Sign(target.x - at.x), 0) : at + P(0, Math.Sign(target.y - at.y));
+            Assert.True(f.CellAt(at.x, at.y).purchasableCell!.TryPuchaseCell());
+        }
+    }
+
+    private static int NextCellPriceAfterBuying(IslandFixture f, Vector3Int cell)
+    {
+        int before = f.Grid.CurrentCells.Count;
+        f.Gold.SetResource(10_000);
+        Assert.True(f.CellAt(cell.x, cell.y).purchasableCell!.TryPuchaseCell());
+        var fresh = f.Grid.CurrentCells.Skip(before).First().left;
+        return fresh.purchasableCell!.Cost;
+    }
+}
