@@ -57,6 +57,8 @@ public static class CurrencyCounterBuilder
         countLabel.WordWrap = false;
         countLabel.Color = Color.White;
 
+        if (Application.IsDebugBuild) ResourceCheaterBuilder.Build(rect, type);
+
         var controller = pill.AddComponent<ResourceController>();
         controller.resourceType = type;
         controller.startingCount = startingCount;
