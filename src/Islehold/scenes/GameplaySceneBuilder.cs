@@ -27,6 +27,7 @@ public static class GameplaySceneBuilder
         cameraManager.Setup(camera, null);
 
         scene.CreateEntity("GameManager").AddComponent<GameManager>();
+        MetaManagersBuilder.AddAll(scene);
         scene.CreateEntity("InputManager").AddComponent<InputManager>();
 
         var canvas = UiElements.Canvas(scene, "GameplayCanvas", 0);

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Islehold.Battlefield.Waves;
 using Islehold.Shell;
 
 namespace Islehold.Meta;
@@ -22,6 +23,10 @@ public sealed partial class LevelStatusManager
         public int winRewards;
         public int failRewards;
         public EnvoInfo environmentData;
+
+        /// <summary>The level's wave table, loaded on first use and shared for the run.</summary>
+        [JsonIgnore]
+        public readonly SpawnerSO levelSpawner => SpawnerSO.Load(levelSpawnerName);
 #pragma warning restore IDE1006
     }
 }

@@ -11,13 +11,10 @@ namespace Islehold.Scenes;
 
 /// <summary>
 /// The meta-game's part of the home scene: the scenery of the next level's environment, the play button with
-/// the level it starts, the level and ownership managers, and the building shop.
+/// the level it starts, the level and ownership managers, the building shop and the building selection panel.
 /// </summary>
 public static class HomeMetaBuilder
 {
-    /// <summary>The kind standing on the origin cell from the start: never sold, never granted.</summary>
-    public const string StartingBuildingName = "Building_Castle";
-
     /// <summary>One full-screen backdrop per environment under <paramref name="canvas"/>; the handler shows the current one.</summary>
     public static MenuEvironmentHandler BuildScenery(Transform canvas)
     {
@@ -37,10 +34,8 @@ public static class HomeMetaBuilder
     /// <summary>Managers, the play button's loader and level ribbon, and the shop with its button in <paramref name="hud"/>.</summary>
     public static void Build(Scene scene, Transform canvas, Transform hud, Button play)
     {
-        var kinds = PlayerKinds();
-        MetaManagersBuilder.AddLevelStatus(scene);
-        MetaManagersBuilder.AddOwnership(scene, kinds);
-        if (!PopupManager.HasInstance) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
+        var kinds = MetaManagersBuilder.AddAll(scene);
+        if (scene.FindInScene<PopupManager>(includeInactive: true) is null) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
         BadgeTemplate.EnsureManager(scene);
 
         play.Entity.AddComponent<GamePlayLoader>();
@@ -54,11 +49,8 @@ public static class HomeMetaBuilder
         ribbon.AddComponent<CurrentLevelLabel>().label = label;
 
         ShopBuilder.Build(canvas, hud, kinds, new Vector2(-40f, -40f));
+        SelectionPanelBuilder.Build(hud, BuildingDatabaseSO.Load(), new Vector2(-40f, -230f));
         // The shop's refusal message.
         if (scene.FindInScene<ToastMessagePopup>(includeInactive: true) is null) ToastPopupBuilder.Build(canvas);
     }
-
-    /// <summary>The kinds the player can own, in database order.</summary>
-    public static List<BuildingSO> PlayerKinds() =>
-        BuildingDatabaseSO.Load().GetAll().OfType<BuildingSO>().Where(k => k.AssetName != StartingBuildingName).ToList();
 }

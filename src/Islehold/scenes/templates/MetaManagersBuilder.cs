@@ -10,6 +10,22 @@ namespace Islehold.Scenes;
 /// </summary>
 public static class MetaManagersBuilder
 {
+    /// <summary>The kind standing on the origin cell from the start: never sold, never granted.</summary>
+    public const string StartingBuildingName = "Building_Castle";
+
+    /// <summary>Both, with every kind the player can own; returns those kinds in database order.</summary>
+    public static List<BuildingSO> AddAll(Scene scene)
+    {
+        var kinds = PlayerKinds();
+        AddLevelStatus(scene);
+        AddOwnership(scene, kinds);
+        return kinds;
+    }
+
+    /// <summary>The kinds the player can own, in database order: all but the starting building.</summary>
+    public static List<BuildingSO> PlayerKinds() =>
+        BuildingDatabaseSO.Load().GetAll().OfType<BuildingSO>().Where(k => k.AssetName != StartingBuildingName).ToList();
+
     public static LevelStatusManager AddLevelStatus(Scene scene)
     {
         var manager = scene.CreateEntity("LevelStatusManager").AddComponent<LevelStatusManager>();

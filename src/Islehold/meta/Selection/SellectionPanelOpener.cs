@@ -1,0 +1,22 @@
+using Engine;
+using Engine.UI;
+
+namespace Islehold.Meta;
+
+/// <summary>The button that opens the building selection panel.</summary>
+public sealed class SellectionPanelOpener : Behaviour
+{
+    // One handler shared by every opener.
+    private static readonly Action ShowPanel = () =>
+    {
+        if (BuildingSellectionManager.HasInstance) BuildingSellectionManager.instance!.ShowPanel();
+        else Log.Error("No BuildingSellectionManager in the scene.");
+    };
+
+    protected override void OnCreate()
+    {
+        var button = GetComponent<Button>();
+        if (button is not null) button.OnClick.AddListener(ShowPanel);
+        else Log.Error($"SellectionPanelOpener on '{Entity.Name}' needs a button on its object.");
+    }
+}
