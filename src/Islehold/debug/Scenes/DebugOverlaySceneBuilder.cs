@@ -10,7 +10,7 @@ namespace Islehold.Debug.Scenes;
 /// </summary>
 public static class DebugOverlaySceneBuilder
 {
-    public const int SceneIndex = 103;
+    public const int SceneIndex = 110;
 
     public static void Build(Scene scene)
     {

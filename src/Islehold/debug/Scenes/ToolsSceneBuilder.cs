@@ -17,7 +17,7 @@ namespace Islehold.Debug.Scenes;
 /// </summary>
 public static class ToolsSceneBuilder
 {
-    public const int SceneIndex = 104;
+    public const int SceneIndex = 111;
 
     public static void Build(Scene scene)
     {
