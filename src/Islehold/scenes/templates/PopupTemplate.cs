@@ -115,7 +115,7 @@ public static class PopupTemplate
     public static RectTransform RewardHolder(Entity panel, float offsetY)
     {
         var holder = UiElements.Element(panel.Transform, "Rewards", new Vector2(0.5f, 1f), new Vector2(520f, 150f), new Vector2(0f, -(HeaderBand + offsetY)));
-        UiElements.Image(holder, "ui_slot", sliced: true);
+        UiElements.Image(holder, "ui_panel_dark", sliced: true);
         return holder.RectTransform!;
     }
 
