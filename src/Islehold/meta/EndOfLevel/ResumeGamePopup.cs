@@ -1,0 +1,36 @@
+using Engine.UI;
+using Islehold.Persistence;
+using Islehold.Shell;
+using Islehold.Toolkit.Popups;
+
+namespace Islehold.Meta;
+
+/// <summary>Offers, on entering the home scene, to continue a level that was left unfinished.</summary>
+public sealed class ResumeGamePopup : BasePopup<ResumeGamePopup>
+{
+    public Button? yesButton;
+    public Button? noButton;
+    /// <summary>The resume marker read at the start step; nothing shows it.</summary>
+    public ResumeDataManager.Data resumeData;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        // No marker, or one that cannot be read: nothing to offer.
+        if (!ResumeDataManager.TryGetResumeData(out var data)) return;
+        resumeData = data;
+        yesButton?.OnClick.AddListener(OnTapYes);
+        noButton?.OnClick.AddListener(OnTapNo);
+        Show();
+    }
+
+    // The level restores itself from its resume files.
+    private void OnTapYes() => SceneLoader.LoadScene(IsleholdGame.GameplaySceneIndex, false);
+
+    private void OnTapNo()
+    {
+        ResumeDataManager.ClearResumeData();
+        BuildingCountManager.instance!.ResetData();
+        Hide();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine;
+using Engine.Text;
+using Engine.UI;
+using Islehold.Meta;
+
+namespace Islehold.Scenes.Templates;
+
+/// <summary>The settings popup with its sound and haptics switches and the way home, and the gear button that opens it.</summary>
+public static class SettingsPopupBuilder
+{
+    public static SettingsPopup Build(Transform parent)
+    {
+        var root = PopupTemplate.Root(parent, "SettingsPopup");
+        var panel = PopupTemplate.Panel(root, "popup_settings", new Vector2(860f, 860f), "Settings");
+        PopupTemplate.CloseButton(panel);
+        var sound = Row(panel, "Sound", "icon_sound_on", 60f);
+        var haptics = Row(panel, "Haptics", "icon_vibrate", 230f);
+        var home = PopupTemplate.Button(panel.Transform, "ReturnHomeButton", "ui_button_red_normal", "Return Home", "icon_home",
+            new Vector2(0.5f, 0f), new Vector2(580f, 170f), new Vector2(0f, 90f));
+        var popup = root.AddComponent<SettingsPopup>();
+        popup.soundToggle = sound;
+        popup.hapticToggle = haptics;
+        popup.returnButton = home;
+        return popup;
+    }
+
+    public static Button BuildButton(Transform parent, Vector2 anchor, Vector2 offset)
+    {
+        var button = PopupTemplate.RoundButton(parent, "SettingsButton", "icon_settings", "ui_button_round", anchor, offset, 150f);
+        button.Entity.AddComponent<SettingsPopupOpener>();
+        return button;
+    }
+
+    private static Toggle Row(Entity panel, string caption, string glyph, float offsetY)
+    {
+        var row = UiElements.Element(panel.Transform, caption + "Row", new Vector2(0.5f, 1f), new Vector2(700f, 150f),
+            new Vector2(0f, -(PopupTemplate.HeaderBand + offsetY)));
+        UiElements.Image(row, "ui_slot", sliced: true);
+        var icon = UiElements.Element(row.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(30f, 0f));
+        UiElements.Image(icon, glyph);
+        var text = UiElements.Element(row.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(320f, 100f), new Vector2(150f, 0f));
+        UiElements.Label(text, caption, 60f, TextAlignment.MiddleLeft, PopupTemplate.Ink);
+        return PopupTemplate.Switch(row.Transform, caption + "Toggle", new Vector2(1f, 0.5f), new Vector2(-30f, 0f));
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using Engine;
+using Islehold.Meta;
+using Islehold.Persistence;
+
+namespace Islehold.Tests.Meta.EndOfLevel;
+
+public class EndOfLevelPopupTests
+{
+    [Fact]
+    public void The_first_win_reports_rewards_records_progress_and_the_first_level_clears_the_level_state_and_ends_the_level()
+    {
+        using var s = new LevelEndScene(withStatsPanel: true);
+        var h = s.Scene.Harness;
+        s.Game.StartGame();
+        s.MakeLevelState();
+        bool? ended = null;
+        s.Game.LevelEndedEvent += ok => ended = ok;
+
+        s.Win.Show();
+        Assert.Equal(1, s.Panel!.Hides);
+        Assert.Contains(h.Analytics.Records, r => r.Kind == "game_finished" && r.Completed == true && r.Dimensions.Contains("level_1"));
+        Assert.Equal(125, s.Scene.Gem.GetResource());
+        Assert.Equal(1, s.Levels.GetCurrentLevel());
+        Assert.True(s.Tutorial.IsFirstLevelCompleted());
+        Assert.True(s.Win.IsShown());
+        Assert.False(s.HasResumeFiles);
+        Assert.DoesNotContain("Building_Farm", File.ReadAllText(Path.Combine(s.Data, "buildingCount.tavlo")));
+        Assert.True(ended);
+        Assert.False(s.Game.isLevelActive);
+
+        // A second call shows the popup again without paying or advancing twice.
+        s.Win.Show();
+        Assert.Equal(125, s.Scene.Gem.GetResource());
+        Assert.Equal(1, s.Levels.GetCurrentLevel());
+        h.Step();
+        Assert.Equal(1, s.Win.rewardLister!.holder!.ChildCount);
+        Assert.Equal("25", s.Win.rewardLister.holder.GetChild(0).Entity.GetComponent<ResourceDisplayer>()!.amount!.Text);
+    }
+
+    [Fact]
+    public void A_later_win_does_not_touch_the_first_level_flag()
+    {
+        var data = TempFolder.Make();
+        File.WriteAllText(Path.Combine(data, "level.tavlo"), "{\"items\":[{\"left\":\"Level_Index\",\"right\":1},{\"left\":\"CompletedLevelIndex\",\"right\":1}]}");
+        using var s = new LevelEndScene(dataPath: data);
+        s.Game.StartGame();
+        s.Win.Show();
+        Assert.Equal(2, s.Levels.GetCurrentLevel());
+        Assert.False(File.Exists(Path.Combine(data, "firstLevel.tavlo")));
+        Assert.Equal(130, s.Scene.Gem.GetResource());
+    }
+
+    [Fact]
+    public void A_fail_pays_the_fail_reward_keeps_the_progress_clears_the_level_state_and_ends_the_level_lost()
+    {
+        using var s = new LevelEndScene();
+        s.Game.StartGame();
+        s.MakeLevelState();
+        s.Fail.Show();
+        s.Fail.Show();
+        Assert.Equal(105, s.Scene.Gem.GetResource());
+        Assert.Equal(0, s.Levels.GetCurrentLevel());
+        Assert.False(s.HasResumeFiles);
+        Assert.False(s.Game.isLevelSuccessful);
+        Assert.False(s.Game.isLevelActive);
+        Assert.Contains(s.Scene.Harness.Analytics.Records, r => r.Kind == "game_finished" && r.Completed == false);
+    }
+
+    [Fact]
+    public void A_reward_of_0_still_lists_one_line_showing_0()
+    {
+        using var s = new LevelEndScene();
+        s.Levels.levelInfos[0] = s.Levels.levelInfos[0] with { failRewards = 0 };
+        s.Game.StartGame();
+        s.Fail.Show();
+        s.Scene.Harness.Step();
+        Assert.Equal(1, s.Fail.rewardLister!.holder!.ChildCount);
+        Assert.Equal("0", s.Fail.rewardLister.holder.GetChild(0).Entity.GetComponent<ResourceDisplayer>()!.amount!.Text);
+        Assert.Equal(100, s.Scene.Gem.GetResource());
+    }
+
+    [Theory]
+    [InlineData("yes")]
+    [InlineData("no")]
+    public void The_resume_offer_shows_only_with_a_marker_and_no_clears_the_level_state_and_stays_home(string answer)
+    {
+        var data = TempFolder.Make();
+        File.WriteAllText(Path.Combine(data, "ResumeData.tavlo"), "{\"levelIndex\":0}");
+        File.WriteAllText(Path.Combine(data, "_resumeData_GridData.tavlo"), "{\"levelIndex\":0}");
+        File.WriteAllText(Path.Combine(data, "buildingCount.tavlo"), "{\"items\":[{\"left\":\"Building_Farm\",\"right\":0}]}");
+        using var s = new LevelEndScene(dataPath: data);
+        var h = s.Scene.Harness;
+        Assert.True(s.Resume.IsShown());
+        h.StepSeconds(0.5);
+        s.Scene.Tap(answer == "yes" ? s.Resume.yesButton! : s.Resume.noButton!);
+        h.StepSeconds(1.5);
+        if (answer == "yes")
+        {
+            Assert.Equal("Gameplay", h.Runtime.Scenes.ActiveScene!.Name);
+            Assert.True(File.Exists(Path.Combine(data, "_resumeData_GridData.tavlo")));
+        }
+        else
+        {
+            Assert.False(s.Resume.IsShown());
+            Assert.False(s.HasResumeFiles);
+            Assert.DoesNotContain("Building_Farm", File.ReadAllText(Path.Combine(data, "buildingCount.tavlo")));
+            Assert.NotEqual("Home", h.Runtime.Scenes.ActiveScene!.Name);
+        }
+    }
+
+    [Fact]
+    public void Without_a_marker_or_with_an_unreadable_one_the_resume_offer_stays_hidden()
+    {
+        using (var s = new LevelEndScene())
+            Assert.False(s.Resume.IsShown());
+        var data = TempFolder.Make();
+        File.WriteAllText(Path.Combine(data, "ResumeData.tavlo"), "{ not json");
+        using var bad = new LevelEndScene(dataPath: data);
+        Assert.False(bad.Resume.IsShown());
+    }
+
+    [Fact]
+    public void Confirming_the_return_home_popup_drops_the_level_state_and_stock_and_goes_home_without_ending_the_level()
+    {
+        using var s = new LevelEndScene();
+        var h = s.Scene.Harness;
+        s.Game.StartGame();
+        s.MakeLevelState();
+        s.ReturnHome.Show();
+        h.StepSeconds(0.5);
+        s.Scene.Tap(s.ReturnHome.yesButton!);
+        Assert.False(s.HasResumeFiles);
+        Assert.DoesNotContain("Building_Farm", File.ReadAllText(Path.Combine(s.Data, "buildingCount.tavlo")));
+        Assert.True(s.Game.isLevelActive);
+        Assert.Equal(0, s.Levels.GetCurrentLevel());
+        Assert.DoesNotContain(h.Analytics.Records, r => r.Kind == "game_finished");
+        h.StepSeconds(1.5);
+        Assert.Equal("Home", h.Runtime.Scenes.ActiveScene!.Name);
+    }
+}
