@@ -12,7 +12,7 @@ public class UnitArenaTests
     public void SoldiersAndEnemiesFindEachOtherFightAndDie()
     {
         using var harness = new SceneHarness(new IsleholdGame());
-        harness.Load(UnitArenaSceneBuilder.SceneIndex);
+        harness.LoadCustom(UnitArenaSceneBuilder.Build);
         var driver = SceneManager.ActiveScene.FindInScene<UnitArenaDriver>()!;
         harness.Step(60);
 
