@@ -50,5 +50,7 @@ public static class GameplaySceneBuilder
         var loadButton = home.Entity.AddComponent<SceneLoadButton>();
         loadButton.sceneIndex = IsleholdGame.HomeSceneIndex;
         loadButton.button = home;
+
+        Templates.GameplayMetaPopupsBuilder.Build(scene, canvas.Transform, hud.Transform);
     }
 }

@@ -24,5 +24,6 @@ public static class HomeSceneBuilder
         var play = UiElements.Button(hud.Transform, "PlayButton", "ui_button_green_normal", "Play", "icon_play",
             new Vector2(0.5f, 0f), new Vector2(560f, 190f), new Vector2(0f, 220f));
         HomeMetaBuilder.Build(scene, canvas.Transform, hud.Transform, play);
+        Templates.HomeMetaPopupsBuilder.Build(scene, canvas.Transform, hud.Transform);
     }
 }

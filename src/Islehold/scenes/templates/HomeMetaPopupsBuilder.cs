@@ -1,0 +1,31 @@
+using System.Numerics;
+using Engine;
+using Islehold.Meta;
+using Islehold.Toolkit.Popups;
+
+namespace Islehold.Scenes.Templates;
+
+/// <summary>
+/// The home screen's raid set, resume offer and settings: the raid and settings buttons go down the right
+/// edge of <paramref name="hud"/> under the shop button; the popups go on top of <paramref name="canvas"/>.
+/// </summary>
+public static class HomeMetaPopupsBuilder
+{
+    public static void Build(Scene scene, Transform canvas, Transform hud)
+    {
+        if (scene.FindInScene<PopupManager>(includeInactive: true) is null) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
+        BadgeTemplate.EnsureManager(scene);
+        var settings = RaidSettingsSO.Load();
+
+        RaidPopupsBuilder.BuildRaidButton(hud, new Vector2(1f, 1f), new Vector2(-50f, -240f));
+        RaidPopupsBuilder.BuildCharacter(hud, new Vector2(1f, 1f), new Vector2(-220f, -260f), settings);
+        SettingsPopupBuilder.BuildButton(hud, new Vector2(1f, 1f), new Vector2(-50f, -420f));
+
+        RaidPopupsBuilder.BuildRaidPopup(canvas, settings);
+        RaidPopupsBuilder.BuildSuccessPopup(canvas, settings);
+        RaidPopupsBuilder.BuildRaidedPopup(canvas, settings);
+        EndOfLevelPopupsBuilder.BuildResume(canvas);
+        SettingsPopupBuilder.Build(canvas);
+        if (scene.FindInScene<ToastMessagePopup>(includeInactive: true) is null) ToastPopupBuilder.Build(canvas);
+    }
+}
