@@ -117,4 +117,15 @@ public sealed class TowerTests : IDisposable
         f.Harness.StepUntil(() => Time.Now >= second + 0.55);
         Assert.Same(idle, renderer.Sprite);
     }
+
+    [Fact]
+    public void A_target_at_no_health_is_not_shot_even_while_it_is_still_held()
+    {
+        var tower = Tower(Vector3.Zero, cooldown: 0.5f);
+        var enemy = f.Target(new Vector3(2f, 0f, 0f), health: 0f);
+        f.Target(new Vector3(3f, 0f, 0f), health: -1f);
+        f.Harness.StepSeconds(2);
+        Assert.Same(enemy, tower.target);
+        Assert.Empty(shots);
+    }
 }

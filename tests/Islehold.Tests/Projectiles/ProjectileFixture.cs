@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Testing;
+using Islehold.Battlefield.Health;
 using Islehold.Battlefield.Projectiles;
 using Islehold.Battlefield.Targeting;
 using Islehold.Toolkit.Pooling;
@@ -38,10 +39,17 @@ public sealed class ProjectileFixture : IDisposable
         return recipe;
     }
 
-    public TargetableBuilding Target(Vector3 at, TargetTag tag = TargetTag.Enemy)
+    /// <summary>A registered target with <paramref name="health"/> of 10 (no health component when negative).</summary>
+    public TargetableBuilding Target(Vector3 at, TargetTag tag = TargetTag.Enemy, float health = 10f)
     {
         var e = SceneManager.ActiveScene.CreateEntity("Target");
         e.Transform.Position = at;
+        if (health >= 0f)
+        {
+            var h = e.AddComponent<HealthController>();
+            h.maxHealth = 10f;
+            h.SetCurrentHealth(health);
+        }
         var t = e.AddComponent<TargetableBuilding>();
         t.targetTag = tag;
         Targets.AddTarget(t, tag);

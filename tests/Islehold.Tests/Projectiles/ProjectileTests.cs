@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Islehold.Battlefield.Projectiles;
+using Islehold.Battlefield.Targeting;
 
 namespace Islehold.Tests.Projectiles;
 
@@ -123,5 +124,49 @@ public sealed class ProjectileTests
         var up = arrow.mesh!.Parent!.Up;
         Assert.Equal(upX, up.X, 3);
         Assert.Equal(upY, up.Y, 3);
+    }
+
+    [Fact]
+    public void A_plain_shot_damages_a_living_target_once_and_nothing_where_its_target_died()
+    {
+        using var f = new ProjectileFixture(frameTime: 0.25);
+        var recipe = f.Recipe<Projectile>("Shot", (p, _) => { p.targetReachDuration = 1f; p.disposeDelay = 0.5f; });
+        var living = f.Target(new Vector3(4f, 0f, 0f));
+        var dying = f.Target(new Vector3(-4f, 0f, 0f));
+        f.Fire<Projectile>(recipe, Vector3.Zero, living, damage: 3f);
+        var second = f.Fire<Projectile>(recipe, Vector3.Zero, dying, damage: 3f);
+        f.Harness.Step(2);
+        dying.health!.SetCurrentHealth(0f);
+        dying.Transform.Position = new Vector3(-4f, 6f, 0f);
+        f.Harness.Step(6);
+        Assert.Equal(7f, living.health!.GetCurrentHealth());
+        Assert.Equal(0f, dying.health.GetCurrentHealth());
+        Assert.Equal(new Vector3(-4f, 0f, 0f), second.lastTargetPos);
+        Assert.Null(second.target);
+    }
+
+    [Fact]
+    public void An_explosion_hurts_every_enemy_strictly_inside_its_radius_of_where_it_landed_even_when_its_target_died()
+    {
+        using var f = new ProjectileFixture(frameTime: 0.25);
+        var recipe = f.Recipe<ExplosiveTrajectedProjectile>("Bomb", (p, e) =>
+        {
+            p.targetReachDuration = 1f;
+            p.areaRadius = 2f;
+            p.mesh = new Entity("Body", e.Transform).Transform;
+        });
+        var aimed = f.Target(new Vector3(5f, 0f, 0f));
+        var near = f.Target(new Vector3(6.5f, 1f, 0f));
+        var edge = f.Target(new Vector3(7f, 0f, 0f));
+        var friend = f.Target(new Vector3(5f, 0.5f, 0f), TargetTag.Player);
+        var bomb = f.Fire<ExplosiveTrajectedProjectile>(recipe, Vector3.Zero, aimed, damage: 4f);
+        f.Harness.Step();
+        aimed.health!.SetCurrentHealth(0f);
+        f.Harness.Step(4);
+        Assert.Equal(0f, aimed.health.GetCurrentHealth());
+        Assert.Equal(6f, near.health!.GetCurrentHealth());
+        Assert.Equal(10f, edge.health!.GetCurrentHealth());
+        Assert.Equal(10f, friend.health!.GetCurrentHealth());
+        Assert.False(bomb.mesh!.Entity.ActiveSelf);
     }
 }

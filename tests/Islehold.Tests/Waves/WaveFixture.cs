@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Testing;
+using Islehold.Battlefield.Characters;
+using Islehold.Battlefield.Health;
 using Islehold.Battlefield.Targeting;
 using Islehold.Battlefield.Waves;
 using Islehold.Shell;
@@ -16,7 +18,7 @@ public sealed class WaveFixture : IDisposable
     public WaveManager Waves = null!;
     public GameManager Game = null!;
     public TargetDetectionManager Targets = null!;
-    public readonly List<(double Time, StandardPoolable Enemy, Vector3 Position)> Spawned = new();
+    public readonly List<(double Time, CharacterPoolable Enemy, Vector3 Position)> Spawned = new();
 
     public WaveFixture(SpawnerSO table, float minSpawnDistance = 10f, float maxSpawnDistance = 12f, Vector3 centre = default,
         bool startLevel = true, SceneHarness? harness = null)
@@ -25,7 +27,8 @@ public sealed class WaveFixture : IDisposable
         Recipe = new EnemyPoolRecipe("TestEnemy", new Prefab("TestEnemy", () =>
         {
             var e = new Entity("TestEnemy");
-            e.AddComponent<StandardPoolable>();
+            e.AddComponent<CharacterPoolable>();
+            e.AddComponent<HealthController>().maxHealth = 1f;
             e.AddComponent<TargetableBuilding>().targetTag = TargetTag.Enemy;
             return e;
         }), 8);

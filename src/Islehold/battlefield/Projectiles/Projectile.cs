@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Islehold.Battlefield.Characters;
 using Islehold.Battlefield.Targeting;
 using Islehold.Toolkit.Pooling;
 
@@ -10,7 +11,7 @@ namespace Islehold.Battlefield.Projectiles;
 /// point of its target in a fixed time, homing while the target lives, applies its damage when that time is up,
 /// lingers for its dispose delay and goes back to its pool.
 /// </summary>
-public class Projectile : StandardPoolable
+public class Projectile : StandardPoolable, IProjectile
 {
     /// <summary>Seconds from the spawn point to the target.</summary>
     public float targetReachDuration = 0.5f;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine;
-using Islehold.Toolkit.Pooling;
+using Islehold.Battlefield.Characters;
 
 namespace Islehold.Battlefield.Waves;
 
 // Where the wave manager meets the level list, the end-of-level popups and the enemy units.
 public sealed partial class WaveManager
 {
-    public event Action<StandardPoolable>? EnemySpawnedEvent;
+    public event Action<CharacterPoolable>? EnemySpawnedEvent;
 
     /// <summary>The table to play and the level number for the resume files.</summary>
     private bool TryGetLevel(out SpawnerSO table, out int level)
@@ -27,9 +27,12 @@ public sealed partial class WaveManager
     {
     }
 
+    /// <summary>One enemy at <paramref name="position"/> with the wave's health (full) and speed.</summary>
     private void SpawnEnemy(EnemyPoolRecipe recipe, float health, float speed, Vector3 position)
     {
-        var enemy = recipe.Request<StandardPoolable>(position, Quaternion.Identity);
+        var enemy = recipe.Request<CharacterPoolable>(position, Quaternion.Identity);
+        if (Alive(enemy.health)) enemy.health!.SetMaxHealth(health, healToMax: true);
+        if (Alive(enemy.movement)) enemy.movement!.SetSpeed(speed);
         EnemySpawnedEvent?.Invoke(enemy);
     }
 }
