@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Islehold.Battlefield.Characters;
+using Islehold.Meta;
 
 namespace Islehold.Battlefield.Waves;
 
@@ -9,22 +10,34 @@ public sealed partial class WaveManager
 {
     public event Action<CharacterPoolable>? EnemySpawnedEvent;
 
-    /// <summary>The table to play and the level number for the resume files.</summary>
+    /// <summary>
+    /// The current level's table and number. A scene without a level list (a test scene) plays the table set on
+    /// the manager as level 0.
+    /// </summary>
     private bool TryGetLevel(out SpawnerSO table, out int level)
     {
+        if (LevelStatusManager.HasInstance)
+        {
+            var levels = LevelStatusManager.instance!;
+            level = levels.GetCurrentLevel();
+            table = levels.GetCurrentLevelInfo().levelSpawner;
+            return true;
+        }
         level = 0;
         table = spawnerSO!;
         if (spawnerSO is not null) return true;
-        Log.Error($"{nameof(WaveManager)}: no wave table to play.", this);
+        Log.Error($"{nameof(WaveManager)}: no level list and no wave table to play.", this);
         return false;
     }
 
-    private static bool IsWinPopupShown() => false;
+    private static bool IsWinPopupShown() => WinPopup.HasInstance && WinPopup.instance!.IsShown();
 
-    private static bool IsFailPopupShown() => false;
+    private static bool IsFailPopupShown() => FailPopup.HasInstance && FailPopup.instance!.IsShown();
 
-    private static void ShowWinPopup()
+    private void ShowWinPopup()
     {
+        if (WinPopup.HasInstance) WinPopup.instance!.Show();
+        else Log.Warning($"{nameof(WaveManager)}: the stage is finished but the scene has no win popup.", this);
     }
 
     /// <summary>One enemy at <paramref name="position"/> with the wave's health (full) and speed.</summary>
