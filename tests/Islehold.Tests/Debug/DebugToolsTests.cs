@@ -191,7 +191,7 @@ public class DebugToolsTests
             recipe = new PoolRecipe("Troop", new Prefab("Troop", () =>
             {
                 var e = new Entity("Troop");
-                e.AddComponent<StandardPoolable>().PoolLeaveEvent += _ => spawned.Add(Time.Now);
+                e.AddComponent<Islehold.Battlefield.Characters.CharacterPoolable>().PoolLeaveEvent += _ => spawned.Add(Time.Now);
                 return e;
             }), 4);
             scene.CreateEntity("Pools").AddComponent<PoolingManager>().poolRecipes = new[] { recipe };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Text;
+using Islehold.Battlefield.Characters;
 using Islehold.Debug.Drawing;
 using Islehold.Debug.Tools;
 using Islehold.Scenes;
@@ -97,7 +98,7 @@ public static class ToolsSceneBuilder
     private static Entity BuildTroop()
     {
         var e = new Entity("TestTroop");
-        e.AddComponent<StandardPoolable>();
+        e.AddComponent<CharacterPoolable>();
         e.AddComponent<SpriteRenderer>().Sprite = SpriteCatalog.Find("soldier_walk_0");
         e.AddComponent<TestTroop>();
         return e;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Islehold.Battlefield.Characters;
 using Islehold.Toolkit.Pooling;
 
 namespace Islehold.Debug.Tools;
@@ -11,7 +12,7 @@ namespace Islehold.Debug.Tools;
 /// </summary>
 public sealed class TestCastle : StandardPoolable
 {
-    /// <summary>The soldier's pool recipe; its template's root carries the pooled soldier.</summary>
+    /// <summary>The soldier's pool recipe; its template's root carries a <see cref="CharacterPoolable"/>.</summary>
     public PoolRecipe? troopRecipe;
 
     public float spawnInterval = 2f;
@@ -34,6 +35,6 @@ public sealed class TestCastle : StandardPoolable
     private void Spawn()
     {
         if (troopRecipe is null || !PoolingManager.HasInstance) return;
-        PoolingManager.instance!.Request<StandardPoolable>(troopRecipe, Transform.Position, Quaternion.Identity);
+        PoolingManager.instance!.Request<CharacterPoolable>(troopRecipe, Transform.Position, Quaternion.Identity);
     }
 }
