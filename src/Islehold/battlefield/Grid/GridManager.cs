@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Islehold.Battlefield.Buildings;
+using Islehold.Battlefield.Stats;
+using Islehold.Meta;
 using Islehold.Persistence;
 using Islehold.Toolkit;
 using Islehold.Toolkit.Pooling;
@@ -68,13 +70,22 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
     /// <summary>The grid record of the level in progress (a copy of its lists is not taken: read only).</summary>
     public LevelData Record => levelData;
 
-    /// <summary>The level number that seeds the scenery; 0 until the level's progress says otherwise.</summary>
+    /// <summary>The level number that seeds the scenery in a scene without level progress (test scenes).</summary>
     public int levelNumber;
 
     protected override void OnCreate()
     {
         base.OnCreate();
         if (IsStray()) return;
+
+        if (LevelStatusManager.HasInstance)
+        {
+            // the level's environment replaces the scene's tiles and props, empty entries included
+            var levels = LevelStatusManager.instance!;
+            levelNumber = levels.GetCurrentLevel();
+            var envo = levels.GetCurrentLevelInfo().environmentData;
+            ApplyEnvironment(envo.groundTile, envo.constructionAreaTile, envo.waterTile, envo.primaryEnvironment, envo.secondaryEnvironment);
+        }
 
         propParent = new Entity("PropParent", Transform);
         propParent.Transform.LocalPosition = Vector3.Zero;
@@ -245,6 +256,7 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
         SetGroundTile(cell.gridPos, emptyTile);
         var centre = CellCentre(cell.gridPos);
         building.PlaceToPos(centre);
+        if (GameplayStatManager.HasInstance) GameplayStatManager.instance!.IncremetnBuildingCount();
         if (save)
         {
             building.AnimatePlacement();
@@ -303,6 +315,7 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
     private void OnCellPlaced(Cell cell)
     {
         if (CellCostManager.HasInstance) CellCostManager.instance!.IncrementCost();
+        if (GameplayStatManager.HasInstance) GameplayStatManager.instance!.IncrementPurchasedGridCount();
         CheckForCellNeighbors(cell.gridPos);
     }
 
