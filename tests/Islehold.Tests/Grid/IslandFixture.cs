@@ -18,6 +18,8 @@ public sealed class IslandFixture : IDisposable
     public readonly SceneHarness Harness;
     public GameplayIslandBuilder.Island Island;
     public ResourceController Gold = null!;
+    public Islehold.Meta.BuildingUnlockManager Unlocks = null!;
+    public Islehold.Meta.BuildingCountManager Counts = null!;
     public readonly List<string> Events = new();
 
     public IslandFixture(int gold = 100, string? dataPath = null, Action<GameplayIslandBuilder.Island>? configure = null)
@@ -39,6 +41,10 @@ public sealed class IslandFixture : IDisposable
             hud.AddComponent<ResourceManager>();
             Gold = CurrencyCounterBuilder.Build(hud.Transform, ResourceType.Gold, gold, useLevelBasedSave: true, Vector2.Zero);
 
+            MetaManagersBuilder.AddLevelStatus(scene);
+            var ownership = MetaManagersBuilder.AddOwnership(scene, Battlefield.Buildings.BuildingDatabaseSO.Load().GetAll().OfType<Battlefield.Buildings.BuildingSO>());
+            Unlocks = ownership.Unlocks;
+            Counts = ownership.Counts;
             Island = GameplayIslandBuilder.Build(scene, cameraManager, camera, hud.Transform);
             Grid.OnGridChanged += () => Events.Add("changed");
             Grid.OnCellPurchase += c => Events.Add("purchase " + c.gridPos);

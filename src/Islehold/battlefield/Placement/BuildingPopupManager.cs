@@ -1,4 +1,5 @@
 using Engine;
+using Islehold.Battlefield.Waves;
 using Islehold.Toolkit;
 
 namespace Islehold.Battlefield;
@@ -8,8 +9,23 @@ public sealed class BuildingPopupManager : MonoSingleton<BuildingPopupManager>
 {
     public BuildingPopupController? popupController;
     private Cell? targetedCell;
+    private WaveManager? waves;
 
     public Cell? TargetedCell => targetedCell;
+
+    // The popup closes once the last wave is over.
+    protected override void OnStart()
+    {
+        if (IsStray() || !WaveManager.HasInstance) return;
+        waves = WaveManager.instance;
+        waves!.StageFinishedEvent += HidePopup;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (waves is not null) waves.StageFinishedEvent -= HidePopup;
+        waves = null;
+    }
 
     /// <summary>Shows the popup at a cell; the cell it already follows leaves it unchanged.</summary>
     public void SummonPopupToCell(Cell targetCell)

@@ -21,11 +21,12 @@ public static class GameplayIslandBuilder
     public static readonly Vector2 ZoomButtonSize = new(170f, 170f);
 
     /// <summary>What the island is made of, for scenes that wire more to it.</summary>
-    public readonly record struct Island(GridManager Grid, CameraMovementManager CameraMovement, GridInputHandler Input, PoolingManager Pools, CellCostManager Costs);
+    public readonly record struct Island(GridManager Grid, CameraMovementManager CameraMovement, GridInputHandler Input, PoolingManager Pools,
+        CellCostManager Costs, BuildingPopupManager? Popup);
 
     /// <summary>
     /// Builds the island into <paramref name="scene"/>. The scene's camera manager gets the follow rig; the zoom
-    /// button goes under <paramref name="hud"/> when one is given. Building pools join the scene's pooling
+    /// button and the placement popup go under <paramref name="hud"/> when one is given. Building pools join the scene's pooling
     /// manager, or a new one when the scene has none.
     /// </summary>
     public static Island Build(Scene scene, CameraManager cameraManager, Engine.Camera camera, Transform? hud, string environment = DefaultEnvironment)
@@ -73,9 +74,14 @@ public static class GameplayIslandBuilder
         var movement = scene.CreateEntity("CameraMovementManager").AddComponent<CameraMovementManager>();
         movement.cameraTarget = target;
         movement.defaultOrthoSize = DefaultOrthoSize;
-        if (hud is not null) BuildZoomButton(hud);
+        BuildingPopupManager? popup = null;
+        if (hud is not null)
+        {
+            BuildZoomButton(hud);
+            popup = BuildingPopupBuilder.Build(scene, hud, database);
+        }
 
-        return new Island(grid, movement, input, pools, costs);
+        return new Island(grid, movement, input, pools, costs, popup);
     }
 
     /// <summary>Every kind's pool joins the scene's pools, each recipe once.</summary>

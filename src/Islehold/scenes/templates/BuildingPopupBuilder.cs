@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine;
+using Engine.Text;
+using Engine.UI;
+using Islehold.Battlefield;
+using Islehold.Battlefield.Buildings;
+
+namespace Islehold.Scenes.Templates;
+
+/// <summary>
+/// The building placement popup: a parchment panel that sits above its cell with a sideways-scrolling row of
+/// entries (icon, name, stock badge), and the entry template.
+/// </summary>
+public static class BuildingPopupBuilder
+{
+    public static readonly Vector2 PopupSize = new(760f, 330f);
+    public static readonly Vector2 EntrySize = new(210f, 260f);
+    private static readonly Color Ink = Color.FromHex("#3B2314");
+
+    /// <summary>The popup under <paramref name="parent"/> (a full-screen interface element) and its scene manager.</summary>
+    public static BuildingPopupManager Build(Scene scene, Transform parent, BuildingDatabaseSO database)
+    {
+        var root = UiElements.Element(parent, "BuildingPopup", Vector2.Zero, PopupSize, Vector2.Zero);
+        root.RectTransform!.Pivot = new Vector2(0.5f, 0f);
+        UiElements.Image(root, "ui_panel", sliced: true, takesPresses: true);
+
+        var view = UiElements.Stretched(root.Transform, "List");
+        view.RectTransform!.OffsetMin = new Vector2(36f, 34f);
+        view.RectTransform.OffsetMax = new Vector2(-36f, -34f);
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        view.AddComponent<RectMask>();
+        UiElements.Image(view, null, takesPresses: true).Color = Color.Clear;
+
+        var content = UiElements.Element(view.Transform, "Content", new Vector2(0f, 0.5f), new Vector2(100f, EntrySize.Y), Vector2.Zero);
+        var row = content.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 18f;
+        row.ChildAlignment = TextAlignment.MiddleLeft;
+        row.FitWidth = true;
+        scroll.Viewport = view.RectTransform;
+        scroll.Content = content.RectTransform;
+
+        var controller = root.AddComponent<BuildingPopupController>();
+        controller.buildingDatabase = database;
+        controller.buildingPrefab = new Prefab("BuildingPopupEntry", BuildEntry);
+        controller.parentRect = content.RectTransform;
+        controller.scrollRect = scroll;
+        // just above the cell the popup points at
+        controller.offset = new Vector3(0f, 34f, 0f);
+
+        var manager = scene.CreateEntity("BuildingPopupManager").AddComponent<BuildingPopupManager>();
+        manager.popupController = controller;
+        return manager;
+    }
+
+    private static Entity BuildEntry()
+    {
+        var e = new Entity("BuildingPopupEntry", rectTransform: true);
+        e.RectTransform!.SizeDelta = EntrySize;
+        var background = UiElements.Image(e, "ui_slot", sliced: true, takesPresses: true);
+        var button = e.AddComponent<Button>();
+        button.TargetGraphic = background;
+
+        var icon = UiElements.Element(e.Transform, "Icon", new Vector2(0.5f, 1f), new Vector2(160f, 160f), new Vector2(0f, -14f));
+        var image = UiElements.Image(icon, null);
+
+        var name = UiElements.Element(e.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(EntrySize.X - 16f, 70f), new Vector2(0f, 12f));
+        var label = UiElements.Label(name, string.Empty, 30f, TextAlignment.MiddleCenter, Ink);
+        label.WordWrap = true;
+
+        var holder = UiElements.Element(e.Transform, "Amount", new Vector2(1f, 1f), new Vector2(72f, 72f), new Vector2(14f, 14f));
+        UiElements.Image(holder, "ui_badge");
+        var count = UiElements.Stretched(holder.Transform, "Count");
+        var amount = UiElements.Label(count, "0", 36f, TextAlignment.MiddleCenter, Color.White);
+
+        var entry = e.AddComponent<BuildingPopupButton>();
+        entry.buildingTmp = label;
+        entry.buildingImage = image;
+        entry.buildingAmount = amount;
+        entry.amountHolder = holder;
+        return e;
+    }
+}
