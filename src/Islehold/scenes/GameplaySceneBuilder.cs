@@ -51,6 +51,7 @@ public static class GameplaySceneBuilder
         loadButton.sceneIndex = IsleholdGame.HomeSceneIndex;
         loadButton.button = home;
 
+        Gameplay.GameplayIslandBuilder.Build(scene, cameraManager, camera, hud.Transform);
         Templates.GameplayMetaPopupsBuilder.Build(scene, canvas.Transform, hud.Transform);
     }
 }

@@ -84,7 +84,12 @@ public sealed class GridManagerTests : IDisposable
     {
         List<Vector3Int> Props(int level, int seed)
         {
-            using var f = new IslandFixture(configure: i => { i.Grid.levelNumber = level; i.Grid.propSeed = seed; });
+            using var f = new IslandFixture(configure: i =>
+            {
+                new ValueDatabase<int>(Islehold.Meta.LevelStatusManager.SAVE_NAME).Set(Islehold.Meta.LevelStatusManager.LEVEL_KEY, level);
+                i.Grid.propSeed = seed;
+            });
+            Assert.Equal(level, f.Grid.levelNumber);
             return f.Grid.CurrentProps.Select(p => p.right).ToList();
         }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Islehold.Battlefield.Waves;
+using Islehold.Meta;
 using Islehold.Toolkit;
 
 namespace Islehold.Battlefield;
@@ -10,21 +11,40 @@ public sealed class BuildingPopupManager : MonoSingleton<BuildingPopupManager>
     public BuildingPopupController? popupController;
     private Cell? targetedCell;
     private WaveManager? waves;
+    private WinPopup? win;
+    private FailPopup? fail;
 
     public Cell? TargetedCell => targetedCell;
 
-    // The popup closes once the last wave is over.
+    // The popup closes once the last wave is over and when either end-of-level popup shows.
     protected override void OnStart()
     {
-        if (IsStray() || !WaveManager.HasInstance) return;
-        waves = WaveManager.instance;
-        waves!.StageFinishedEvent += HidePopup;
+        if (IsStray()) return;
+        if (WaveManager.HasInstance)
+        {
+            waves = WaveManager.instance;
+            waves!.StageFinishedEvent += HidePopup;
+        }
+        if (WinPopup.HasInstance)
+        {
+            win = WinPopup.instance;
+            win!.PopupShownEvent += HidePopup;
+        }
+        if (FailPopup.HasInstance)
+        {
+            fail = FailPopup.instance;
+            fail!.PopupShownEvent += HidePopup;
+        }
     }
 
     protected override void OnDestroy()
     {
         if (waves is not null) waves.StageFinishedEvent -= HidePopup;
+        if (win is not null) win.PopupShownEvent -= HidePopup;
+        if (fail is not null) fail.PopupShownEvent -= HidePopup;
         waves = null;
+        win = null;
+        fail = null;
     }
 
     /// <summary>Shows the popup at a cell; the cell it already follows leaves it unchanged.</summary>

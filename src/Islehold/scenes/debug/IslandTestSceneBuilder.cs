@@ -39,8 +39,7 @@ public static class IslandTestSceneBuilder
         // kept with the (never started) level, so the purse is not written to the player's store
         CurrencyCounterBuilder.Build(hud.Transform, ResourceType.Gold, Gold, useLevelBasedSave: true, new Vector2(40f, -40f));
 
-        MetaManagersBuilder.AddLevelStatus(scene);
-        MetaManagersBuilder.AddOwnership(scene, Battlefield.Buildings.BuildingDatabaseSO.Load().GetAll().OfType<Battlefield.Buildings.BuildingSO>());
+        MetaManagersBuilder.AddAll(scene);
         var island = GameplayIslandBuilder.Build(scene, cameraManager, camera, hud.Transform);
         island.Grid.recordName = RecordName;
         scene.CreateEntity("Director").AddComponent<IslandTestDirector>();
