@@ -38,6 +38,11 @@ public static class MetaPopupsSceneBuilder
         // The driver shows the notice itself; a real check would cover the other popups at random.
         raided.raidChance = 0f;
         var toast = ToastPopupBuilder.Build(popups);
+        var settingsPopup = SettingsPopupBuilder.Build(popups);
+        var returnHome = EndOfLevelPopupsBuilder.BuildReturnHome(popups);
+        var resume = EndOfLevelPopupsBuilder.BuildResume(popups);
+        var win = EndOfLevelPopupsBuilder.BuildWin(popups, null);
+        var fail = EndOfLevelPopupsBuilder.BuildFail(popups);
 
         var driver = scene.CreateEntity("Driver").AddComponent<MetaPopupsSceneDriver>();
         driver.raid = raid;
@@ -45,5 +50,10 @@ public static class MetaPopupsSceneBuilder
         driver.raided = raided;
         driver.toast = toast;
         driver.raidButton = raidButton;
+        driver.settings = settingsPopup;
+        driver.returnHome = returnHome;
+        driver.resume = resume;
+        driver.win = win;
+        driver.fail = fail;
     }
 }

@@ -18,13 +18,18 @@ public sealed class MetaPopupsSceneDriver : Behaviour
     public const int FramesEach = 120;
 
     /// <summary>The popups in the order they are shown.</summary>
-    public static readonly string[] ShowOrder = ["Raid", "RaidCountdown", "RaidSuccess", "Raided", "Toast"];
+    public static readonly string[] ShowOrder = ["Raid", "RaidCountdown", "RaidSuccess", "Raided", "Toast", "Settings", "ReturnHome", "Resume", "Win", "Fail"];
 
     internal RaidPopup? raid;
     internal RaidSuccessPopup? success;
     internal RaidedPopup? raided;
     internal ToastMessagePopup? toast;
     internal Button? raidButton;
+    internal SettingsPopup? settings;
+    internal ReturnHomePopup? returnHome;
+    internal ResumeGamePopup? resume;
+    internal WinPopup? win;
+    internal FailPopup? fail;
 
     protected override void OnStart() => StartRoutine(Cycle());
 
@@ -69,13 +74,44 @@ public sealed class MetaPopupsSceneDriver : Behaviour
             case "Toast":
                 toast?.ShowMessage("Not Enough Gem!", 3f);
                 break;
+            case "Settings":
+                settings?.Show();
+                settings?.returnButton?.Entity.SetActive(true);
+                break;
+            case "ReturnHome":
+                settings?.Show();
+                settings?.returnButton?.Entity.SetActive(true);
+                returnHome?.Show();
+                break;
+            case "Resume":
+                resume?.Show();
+                break;
+            case "Win":
+                // Faded in by hand: the popup's own show would end a level and write the player's progress.
+                FadeInWithReward(win, win?.rewardLister, 25);
+                break;
+            case "Fail":
+                FadeInWithReward(fail, fail?.rewardLister, 5);
+                break;
         }
+    }
+
+    private static void FadeInWithReward(Component? popup, RewardLister? lister, int amount)
+    {
+        if (popup is null) return;
+        popup.Transform.SetAsLastSibling();
+        popup.GetComponent<Toolkit.UI.CanvasVisibilityController>()?.Show();
+        var holder = lister?.holder;
+        if (holder is null || lister!.displayerPrefab is null || holder.ChildCount > 0) return;
+        Instantiate(lister.displayerPrefab, holder).GetComponent<ResourceDisplayer>()?.Show(Shell.ResourceType.Gem, amount);
     }
 
     private void HideAll()
     {
-        foreach (var popup in new IBasePopup?[] { raid, success, raided })
+        foreach (var popup in new IBasePopup?[] { raid, success, raided, settings, returnHome, resume })
             if (popup is not null && popup.IsShown()) popup.Hide();
+        foreach (var popup in new Component?[] { win, fail })
+            popup?.GetComponent<Toolkit.UI.CanvasVisibilityController>()?.Hide();
         if (raid is not null)
         {
             raid.raidButton?.Entity.SetActive(!raid.GetRaidState());

@@ -12,7 +12,7 @@ public static class EndOfLevelPopupsBuilder
     public static WinPopup BuildWin(Transform parent, TutorialSO? tutorialSO, ResourceType rewardType = ResourceType.Gem)
     {
         var root = PopupTemplate.Root(parent, "WinPopup");
-        var panel = PopupTemplate.Panel(root, "popup_win", new Vector2(900f, 1000f), "Victory!");
+        var panel = PopupTemplate.Panel(root, "popup_win", new Vector2(900f, 1000f), "Victory!", titleColour: PopupTemplate.Ink);
         Stars(panel, 3);
         PopupTemplate.Body(panel, "Message", "The island holds! Your reward:", 54f, 90f, 250f, PopupTemplate.Ink);
         var lister = Lister(panel, rewardType, 360f);

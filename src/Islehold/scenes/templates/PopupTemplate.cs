@@ -35,13 +35,13 @@ public static class PopupTemplate
     }
 
     /// <summary>The framed panel in the middle of the popup, with its title in the header band.</summary>
-    public static Entity Panel(Entity root, string frameSprite, Vector2 size, string title, float offsetY = 0f)
+    public static Entity Panel(Entity root, string frameSprite, Vector2 size, string title, float offsetY = 0f, Color? titleColour = null)
     {
         var panel = UiElements.Element(root.Transform, "Panel", new Vector2(0.5f, 0.5f), size, new Vector2(0f, offsetY));
         UiElements.Image(panel, frameSprite, sliced: true, takesPresses: true);
         panel.AddComponent<PopupAnimator>();
         var heading = UiElements.Element(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(size.X - 140f, HeaderBand - 20f), new Vector2(0f, -10f));
-        UiElements.Label(heading, title, 70f, TextAlignment.MiddleCenter, Cream);
+        UiElements.Label(heading, title, 70f, TextAlignment.MiddleCenter, titleColour ?? Cream);
         return panel;
     }
 

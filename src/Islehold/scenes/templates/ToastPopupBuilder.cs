@@ -18,7 +18,7 @@ public static class ToastPopupBuilder
         root.AddComponent<CanvasVisibilityController>().startHidden = true;
         root.AddComponent<Toolkit.Popups.PopupRenderOptimizer>();
         var pill = UiElements.Element(root.Transform, "Pill", new Vector2(0.5f, 1f), new Vector2(860f, 150f), new Vector2(0f, -330f));
-        UiElements.Image(pill, "popup_toast", sliced: true);
+        UiElements.Image(pill, "ui_panel_dark", sliced: true);
         var text = UiElements.Stretched(pill.Transform, "Message");
         text.RectTransform!.OffsetMin = new Vector2(50f, 8f);
         text.RectTransform.OffsetMax = new Vector2(-50f, -8f);
