@@ -1,9 +1,7 @@
 using Engine;
 using Islehold.Battlefield.Characters;
-using Islehold.Battlefield.Health;
 using Islehold.Battlefield.Movement;
 using Islehold.Battlefield.Targeting;
-using Islehold.Shell;
 
 namespace Islehold.Scenes.Templates;
 
