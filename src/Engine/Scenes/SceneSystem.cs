@@ -43,6 +43,11 @@ public sealed class SceneSystem
     public void Register(int index, string name, Action<Scene> build)
     {
         ArgumentNullException.ThrowIfNull(build);
+        if (registered.TryGetValue(index, out var existing))
+        {
+            Log.Error($"Scene index {index} is already taken by \"{existing.Name}\"; \"{name}\" was not registered.");
+            return;
+        }
         registered[index] = (name, build);
     }
 
