@@ -10,12 +10,17 @@ internal static class EndOfLevelSequence
     /// <summary>Closes the stats panel when it is open.</summary>
     public static void CloseStatsPanel()
     {
-        var panel = FindStatsPanel();
+        if (InfoManager.HasInstance)
+        {
+            if (InfoManager.instance!.isActive) InfoManager.instance.HidePanel();
+            return;
+        }
+        var panel = Scene.FindObjectOfType<IStatsPanel>(includeInactive: true);
         if (panel is not null && panel.IsPanelActive) panel.HidePanel();
     }
 
-    /// <summary>The scene's stats panel, or null outside a level.</summary>
-    public static IStatsPanel? FindStatsPanel() => Scene.FindObjectOfType<IStatsPanel>(includeInactive: true);
+    /// <summary>Whether the scene has a stats panel, that is whether it is the level.</summary>
+    public static bool HasStatsPanel() => InfoManager.HasInstance || Scene.FindObjectOfType<IStatsPanel>(includeInactive: true) is not null;
 
     /// <summary>The level just played: its number and its record.</summary>
     public static (int Level, LevelStatusManager.LevelInfo Info) CurrentLevel()

@@ -1,8 +1,9 @@
 namespace Islehold.Meta;
 
 /// <summary>
-/// The level's sliding stats panel as the end-of-level and settings popups see it: the level closes it when it
-/// ends, and its presence tells the settings popup that it is in the level.
+/// A stats panel other than the level's <see cref="InfoManager"/> (a stand-in, a tool scene) as the end-of-level
+/// and settings popups see it: the level closes it when it ends, and its presence tells the settings popup
+/// that it is in the level.
 /// </summary>
 public interface IStatsPanel
 {

@@ -16,7 +16,7 @@ public sealed class SettingsPopup : BasePopup<SettingsPopup>
     public override void Show()
     {
         // Only the level has a stats panel, and only the level has a home to return to.
-        if (returnButton is not null && Alive(returnButton)) returnButton.Entity.SetActive(EndOfLevelSequence.FindStatsPanel() is not null);
+        if (returnButton is not null && Alive(returnButton)) returnButton.Entity.SetActive(EndOfLevelSequence.HasStatsPanel());
         base.Show();
         RemoveHandlers();
         if (soundToggle is not null) soundToggle.IsOn = !IsMuted();

@@ -7,7 +7,8 @@ using Islehold.Toolkit.Popups;
 namespace Islehold.Scenes.Templates;
 
 /// <summary>
-/// The level's end-of-level popups, its settings (with the way home) and their button, and the toast. The
+/// The level's end-of-level popups, its settings (with the way home) and their button, the toast and the
+/// scripted tutorial. The
 /// settings button sits at the upper-right of <paramref name="hud"/> below <paramref name="settingsOffsetY"/>.
 /// </summary>
 public static class GameplayMetaPopupsBuilder
@@ -17,11 +18,18 @@ public static class GameplayMetaPopupsBuilder
         if (scene.FindInScene<PopupManager>(includeInactive: true) is null) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
         var tutorial = DataAssets.Exists(TutorialSO.ASSET_NAME) ? TutorialSO.Load() : null;
 
-        SettingsPopupBuilder.BuildButton(hud, new Vector2(1f, 1f), new Vector2(-50f, settingsOffsetY));
+        var settingsButton = SettingsPopupBuilder.BuildButton(hud, new Vector2(1f, 1f), new Vector2(-50f, settingsOffsetY));
         SettingsPopupBuilder.Build(canvas);
         EndOfLevelPopupsBuilder.BuildReturnHome(canvas);
         EndOfLevelPopupsBuilder.BuildWin(canvas, tutorial);
         EndOfLevelPopupsBuilder.BuildFail(canvas);
         if (scene.FindInScene<ToastMessagePopup>(includeInactive: true) is null) ToastPopupBuilder.Build(canvas);
+
+        // The first play is the scripted tutorial; the buttons that lead away are hidden while it runs.
+        if (tutorial is null) return;
+        scene.CreateEntity("TutorialBattlefieldLink").AddComponent<TutorialBattlefieldLink>();
+        var switchedOff = new List<Entity> { settingsButton.Entity };
+        if (hud.Find("HomeButton") is { } home) switchedOff.Add(home.Entity);
+        TutorialOverlayBuilder.Build(scene, tutorial, switchedOff);
     }
 }
