@@ -14,6 +14,7 @@ public static class SceneList
         scenes.Register(Debug.UnitSoakSceneBuilder.SceneIndex, "UnitSoak", Debug.UnitSoakSceneBuilder.Build);
         scenes.Register(Debug.IslandTestSceneBuilder.SceneIndex, "IslandTest", Debug.IslandTestSceneBuilder.Build);
         scenes.Register(Debug.UnitArenaSceneBuilder.SceneIndex, "UnitArena", Debug.UnitArenaSceneBuilder.Build);
+        scenes.Register(Debug.CombatTestSceneBuilder.SceneIndex, "CombatTest", Debug.CombatTestSceneBuilder.Build);
         if (Application.IsDebugBuild) scenes.Register(Debug.UiTestSceneBuilder.SceneIndex, "UiTest", Debug.UiTestSceneBuilder.Build);
         if (Application.IsDebugBuild) scenes.Register(Islehold.Debug.Scenes.ToolsSceneBuilder.SceneIndex, "ToolsTest", Islehold.Debug.Scenes.ToolsSceneBuilder.Build);
         if (Application.IsDebugBuild) scenes.Register(Debug.MetaPopupsSceneBuilder.SceneIndex, "MetaPopupsTest", Debug.MetaPopupsSceneBuilder.Build);

@@ -91,6 +91,8 @@ public static class BuildingTemplateBuilder
         // inside, so the barrel points along that forward and stays flat in the play plane.
         var head = new Entity("Head", root.Transform);
         head.Transform.LocalPosition = new Vector3(0f, 0.28f, 0f);
+        // at rest it faces right, the way the barrel is drawn
+        head.Transform.LocalRotation = VectorMath.LookRotation(Vector3.UnitX, Vector3.UnitY);
         var look = new Entity("Barrel", head.Transform);
         look.Transform.LocalRotation = VectorMath.Euler(0f, -90f, 0f);
         var barrel = look.AddComponent<SpriteRenderer>();
