@@ -31,11 +31,11 @@ public sealed class Cell : Behaviour
 
         int price = CellCostManager.HasInstance ? CellCostManager.instance!.GetCurrentCost() : 0;
         purchasableCell = GetComponent<PurchasableCell>();
-        purchasableCell?.Initialize(price);
+        if (Alive(purchasableCell)) purchasableCell!.Initialize(price);
         clickableCell = GetComponent<ClickableCell>();
-        clickableCell?.Initialize();
+        if (Alive(clickableCell)) clickableCell!.Initialize();
         cellVisual = GetComponent<CellVisual>();
-        cellVisual?.SetLockVisual();
+        if (Alive(cellVisual)) cellVisual!.SetLockVisual();
         buildingHanlder = GetComponent<CellBuildingHanlder>();
         OnInitialized?.Invoke();
     }
@@ -48,18 +48,18 @@ public sealed class Cell : Behaviour
     {
         if (isLocked)
         {
-            cellVisual?.SetLockVisual();
+            if (Alive(cellVisual)) cellVisual!.SetLockVisual();
             return;
         }
-        cellVisual?.SetUnlockVisual();
-        purchasableCell?.MarkAsPurchased(true);
+        if (Alive(cellVisual)) cellVisual!.SetUnlockVisual();
+        if (Alive(purchasableCell)) purchasableCell!.MarkAsPurchased(true);
     }
 
     /// <summary>Shows the cell as owned without the purchase event (rebuilding a saved island).</summary>
     public void LoadCell()
     {
-        cellVisual?.SetUnlockVisual();
-        purchasableCell?.MarkAsPurchased(false);
+        if (Alive(cellVisual)) cellVisual!.SetUnlockVisual();
+        if (Alive(purchasableCell)) purchasableCell!.MarkAsPurchased(false);
     }
 
     public bool IsPurchased() => Alive(purchasableCell) && purchasableCell!.IsPurchased();

@@ -31,10 +31,13 @@ public sealed class BuildingPopupButton : Behaviour
     protected override void OnCreate()
     {
         buildingButton = GetComponentInChildren<Button>(includeInactive: true);
-        buildingButton?.OnClick.AddListener(OnButtonPressed);
+        if (buildingButton is not null) buildingButton.OnClick.AddListener(OnButtonPressed);
     }
 
-    protected override void OnDestroy() => buildingButton?.OnClick.RemoveListener(OnButtonPressed);
+    protected override void OnDestroy()
+    {
+        if (buildingButton is not null) buildingButton.OnClick.RemoveListener(OnButtonPressed);
+    }
 
     public void SetData(PoolRecipe buildingRecipe, BuildingSO kind)
     {

@@ -19,6 +19,7 @@ public static class IslandTestSceneBuilder
 
     public static void Build(Scene scene)
     {
+        GameManager.ApplyTargetFrameRate(); // the pace of the gameplay scene, also where vertical sync is not honoured
         UiElements.EventSystem(scene);
         var cameraEntity = scene.CreateEntity("Main Camera");
         cameraEntity.Tag = Engine.Camera.MainCameraTag;
