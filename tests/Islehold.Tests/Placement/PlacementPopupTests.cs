@@ -39,9 +39,15 @@ public sealed class PlacementPopupTests
         Settle(f);
         Assert.Equal(first, Entries(f));
 
-        f.TapCell(0, 1);                 // too dear (15 gold spent): the label shakes and the popup closes
+        f.CellAt(-1, 0).LoadCell();      // another owned free cell: the popup moves there with one set of entries
+        f.TapCell(-1, 0);
         Settle(f);
-        Assert.False(f.CellAt(0, 1).IsPurchased());
+        Assert.Same(f.CellAt(-1, 0), popup.TargetedCell);
+        Assert.Equal(2, popup.EntryCount);
+
+        f.TapCell(0, -1);                // too dear (15 gold spent): the label shakes and the popup closes
+        Settle(f);
+        Assert.False(f.CellAt(0, -1).IsPurchased());
         Assert.False(popup.isOpen);
         Assert.Equal(0, popup.EntryCount);
 
