@@ -185,6 +185,22 @@ public sealed class GridManagerTests : IDisposable
         Assert.Empty(f.Harness.Errors);
     }
 
+    [Fact]
+    public void A_building_of_a_kind_the_database_lacks_is_placed_but_not_recorded()
+    {
+        using var f = new IslandFixture(gold: 100);
+        f.TapCell(1, 0);
+        var stray = new Islehold.Toolkit.Pooling.PoolRecipe("Recipe_Stray", f.Grid.buildingDatabase!.GetByIndex(1)!.buildingRecipe.poolablePrefab, 0);
+        f.Island.Pools.CreatePool(stray, null);
+
+        f.Grid.PlaceBuildingOnCell(f.CellAt(1, 0), stray, save: true);
+
+        // a -1 in the record would name no kind when the island is rebuilt
+        Assert.True(f.CellAt(1, 0).IsOccupied());
+        Assert.Equal([0], f.StoredRecord().placedBuildings.Select(b => b.left));
+        Assert.Equal(["Couldn't get the SO from the recipe!"], f.Harness.Errors);
+    }
+
     private static void BuyPathTo(IslandFixture f, Vector3Int target)
     {
         // walk along x, then along y, buying each step
