@@ -10,12 +10,12 @@ public static class WorldSprites
     /// <summary>The six passive building kinds with their painter and what the building gives.</summary>
     public static readonly (string Kind, string Meaning, Action<SKCanvas, int> Paint)[] Buildings =
     [
-        ("barracks", "barracks (shorter soldier spawn cooldown)", BuildingArt.Barracks),
-        ("blacksmith", "blacksmith (soldier damage)", BuildingArt.Blacksmith),
-        ("farm", "farm (soldier health)", BuildingArt.Farm),
+        ("barracks", "barracks (longer soldier lifetime)", BuildingArt.Barracks),
+        ("blacksmith", "blacksmith (castle health)", BuildingArt.Blacksmith),
+        ("farm", "farm (shorter soldier spawn cooldown)", BuildingArt.Farm),
         ("gold_mine", "gold mine (gold generation)", BuildingArt.GoldMine),
-        ("medical_tent", "medical tent (castle health)", BuildingArt.MedicalTent),
-        ("tavern", "tavern (soldier lifetime)", BuildingArt.Tavern),
+        ("medical_tent", "medical tent (soldier health)", BuildingArt.MedicalTent),
+        ("tavern", "tavern (soldier damage)", BuildingArt.Tavern),
     ];
 
     public const int FlipbookFrames = 3;
