@@ -16,8 +16,7 @@ public static class EndOfLevelPopupsBuilder
         Stars(panel, 3);
         PopupTemplate.Body(panel, "Message", "The island holds! Your reward:", 54f, 90f, 250f, PopupTemplate.Ink);
         var lister = Lister(panel, rewardType, 360f);
-        var button = PopupTemplate.Button(panel.Transform, "ContinueButton", "ui_button_green_normal", "Continue", "icon_home",
-            new Vector2(0.5f, 0f), new Vector2(540f, 170f), new Vector2(0f, 90f));
+        var button = PopupTemplate.FooterButton(panel, "ContinueButton", "ui_button_green_normal", "Continue", "icon_home", 540f);
         var popup = root.AddComponent<WinPopup>();
         popup.returnButton = button;
         popup.tutorialSO = tutorialSO;
@@ -33,8 +32,7 @@ public static class EndOfLevelPopupsBuilder
         UiElements.Image(skull, "icon_skull");
         PopupTemplate.Body(panel, "Message", "Your castle has fallen. You still earned:", 54f, 130f, 230f, PopupTemplate.Ink);
         var lister = Lister(panel, rewardType, 380f);
-        var button = PopupTemplate.Button(panel.Transform, "ReturnButton", "ui_button_normal", "Return", "icon_home",
-            new Vector2(0.5f, 0f), new Vector2(540f, 170f), new Vector2(0f, 90f));
+        var button = PopupTemplate.FooterButton(panel, "ReturnButton", "ui_button_normal", "Return", "icon_home", 540f);
         var popup = root.AddComponent<FailPopup>();
         popup.ReturnButton = button;
         popup.rewardLister = lister;

@@ -21,6 +21,9 @@ public static class PopupTemplate
     public static readonly Color Cream = Color.FromHex("#FFF7E0");
     public const float HeaderBand = 150f;
 
+    /// <summary>The height of a panel's footer button and how far its centre sits above the panel's bottom edge.</summary>
+    public const float FooterHeight = 170f, FooterOffsetY = 90f;
+
     /// <summary>The popup's root: stretched over <paramref name="parent"/>, starting hidden, with the shade.</summary>
     public static Entity Root(Transform parent, string name)
     {
@@ -62,6 +65,10 @@ public static class PopupTemplate
         AddFeedback(button.Entity);
         return button;
     }
+
+    /// <summary>The wide caption button centred at the foot of a popup's panel.</summary>
+    public static Button FooterButton(Entity panel, string name, string sprite, string caption, string? glyph, float width) =>
+        Button(panel.Transform, name, sprite, caption, glyph, new Vector2(0.5f, 0f), new Vector2(width, FooterHeight), new Vector2(0f, FooterOffsetY));
 
     /// <summary>A round glyph button with press feedback.</summary>
     public static Button RoundButton(Transform parent, string name, string glyph, string back, Vector2 anchor, Vector2 offset, float size = 140f)

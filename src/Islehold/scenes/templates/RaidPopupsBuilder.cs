@@ -25,10 +25,11 @@ public static class RaidPopupsBuilder
         var icon = UiElements.Element(panel.Transform, "Swords", new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(0f, 330f));
         UiElements.Image(icon, "icon_raid");
 
-        var start = PopupTemplate.Button(panel.Transform, "StartRaidButton", "ui_button_green_normal", "Start Raid", "icon_raid",
-            new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 90f));
+        var start = PopupTemplate.FooterButton(panel, "StartRaidButton", "ui_button_green_normal", "Start Raid", "icon_raid", 560f);
 
-        var holder = UiElements.Element(panel.Transform, "Countdown", new Vector2(0.5f, 0f), new Vector2(620f, 170f), new Vector2(0f, 90f));
+        // The countdown takes the start button's place at the foot while a raid runs.
+        var holder = UiElements.Element(panel.Transform, "Countdown", new Vector2(0.5f, 0f), new Vector2(620f, PopupTemplate.FooterHeight),
+            new Vector2(0f, PopupTemplate.FooterOffsetY));
         UiElements.Image(holder, "ui_slot", sliced: true);
         var clock = UiElements.Element(holder.Transform, "Clock", new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(40f, 0f));
         UiElements.Image(clock, "icon_clock");
@@ -54,8 +55,7 @@ public static class RaidPopupsBuilder
         var desc = PopupTemplate.Body(panel, "Description", string.Empty, 58f, 220f, 50f, PopupTemplate.Ink);
         var holder = PopupTemplate.RewardHolder(panel, 330f);
         var line = PopupTemplate.RewardLine(holder, ResourceType.Gem);
-        var gather = PopupTemplate.Button(panel.Transform, "GatherButton", "ui_button_green_normal", "Gather", "icon_gem",
-            new Vector2(0.5f, 0f), new Vector2(520f, 170f), new Vector2(0f, 90f));
+        var gather = PopupTemplate.FooterButton(panel, "GatherButton", "ui_button_green_normal", "Gather", "icon_gem", 520f);
 
         var popup = root.AddComponent<RaidSuccessPopup>();
         popup.rewardAmount = settings.rewardAmount;
@@ -74,8 +74,7 @@ public static class RaidPopupsBuilder
         var holder = PopupTemplate.RewardHolder(panel, 330f);
         var line = PopupTemplate.RewardLine(holder, ResourceType.Gem);
         line.amount!.Color = Color.FromHex("#FF6B5B");
-        var ok = PopupTemplate.Button(panel.Transform, "OkButton", "ui_button_normal", "OK", null,
-            new Vector2(0.5f, 0f), new Vector2(420f, 170f), new Vector2(0f, 90f));
+        var ok = PopupTemplate.FooterButton(panel, "OkButton", "ui_button_normal", "OK", null, 420f);
 
         var popup = root.AddComponent<RaidedPopup>();
         popup.coinLimits = settings.coinLimits;

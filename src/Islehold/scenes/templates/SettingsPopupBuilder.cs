@@ -16,8 +16,7 @@ public static class SettingsPopupBuilder
         PopupTemplate.CloseButton(panel);
         var sound = Row(panel, "Sound", "icon_sound_on", 60f);
         var haptics = Row(panel, "Haptics", "icon_vibrate", 230f);
-        var home = PopupTemplate.Button(panel.Transform, "ReturnHomeButton", "ui_button_red_normal", "Return Home", "icon_home",
-            new Vector2(0.5f, 0f), new Vector2(580f, 170f), new Vector2(0f, 90f));
+        var home = PopupTemplate.FooterButton(panel, "ReturnHomeButton", "ui_button_red_normal", "Return Home", "icon_home", 580f);
         var popup = root.AddComponent<SettingsPopup>();
         popup.soundToggle = sound;
         popup.hapticToggle = haptics;
