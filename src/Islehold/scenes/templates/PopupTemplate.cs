@@ -83,6 +83,15 @@ public static class PopupTemplate
         return button;
     }
 
+    /// <summary>A round HUD button that carries the <typeparamref name="TOpener"/> behaviour which opens its popup or panel.</summary>
+    public static Button OpenerButton<TOpener>(Transform parent, string name, string glyph, Vector2 anchor, Vector2 offset, float size)
+        where TOpener : Component, new()
+    {
+        var button = RoundButton(parent, name, glyph, "ui_button_round", anchor, offset, size);
+        button.Entity.AddComponent<TOpener>();
+        return button;
+    }
+
     /// <summary>The red cross in the panel's upper-right corner that closes the popup without doing anything else.</summary>
     public static Button CloseButton(Entity panel)
     {

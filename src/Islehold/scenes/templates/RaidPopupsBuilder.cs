@@ -87,12 +87,8 @@ public static class RaidPopupsBuilder
     }
 
     /// <summary>The round raid button that opens the raid or its reward and carries the reward badge.</summary>
-    public static Button BuildRaidButton(Transform parent, Vector2 anchor, Vector2 offset)
-    {
-        var button = PopupTemplate.RoundButton(parent, "RaidButton", "icon_raid", "ui_button_round", anchor, offset, 150f);
-        button.Entity.AddComponent<RaidPopupOpener>();
-        return button;
-    }
+    public static Button BuildRaidButton(Transform parent, Vector2 anchor, Vector2 offset) =>
+        PopupTemplate.OpenerButton<RaidPopupOpener>(parent, "RaidButton", "icon_raid", anchor, offset, 150f);
 
     /// <summary>The little soldier beside the raid button that jumps while a raid runs.</summary>
     public static RaidCharacterAnimation BuildCharacter(Transform parent, Vector2 anchor, Vector2 offset, RaidSettingsSO settings)

@@ -23,8 +23,7 @@ public static class SelectionPanelBuilder
     /// <summary>The button at the upper-right corner of <paramref name="hud"/> at <paramref name="offset"/>, the panel under it.</summary>
     public static Parts Build(Transform hud, BuildingDatabaseSO database, Vector2 offset)
     {
-        var opener = PopupTemplate.RoundButton(hud, "SelectionButton", "icon_castle", "ui_button_round", new Vector2(1f, 1f), offset, 170f);
-        opener.Entity.AddComponent<SellectionPanelOpener>();
+        var opener = PopupTemplate.OpenerButton<SellectionPanelOpener>(hud, "SelectionButton", "icon_castle", new Vector2(1f, 1f), offset, 170f);
 
         var panel = UiElements.Element(hud, "SelectionPanel", new Vector2(1f, 1f), new Vector2(EntrySize.X + 48f, 100f), offset + new Vector2(0f, -190f));
         UiElements.Image(panel, "ui_panel_dark", sliced: true, takesPresses: true);

@@ -24,12 +24,8 @@ public static class SettingsPopupBuilder
         return popup;
     }
 
-    public static Button BuildButton(Transform parent, Vector2 anchor, Vector2 offset)
-    {
-        var button = PopupTemplate.RoundButton(parent, "SettingsButton", "icon_settings", "ui_button_round", anchor, offset, 150f);
-        button.Entity.AddComponent<SettingsPopupOpener>();
-        return button;
-    }
+    public static Button BuildButton(Transform parent, Vector2 anchor, Vector2 offset) =>
+        PopupTemplate.OpenerButton<SettingsPopupOpener>(parent, "SettingsButton", "icon_settings", anchor, offset, 150f);
 
     private static Toggle Row(Entity panel, string caption, string glyph, float offsetY)
     {

@@ -33,8 +33,7 @@ public static class ShopBuilder
 
         var info = BuildInfoPopup(popupParent);
 
-        var shopButton = PopupTemplate.RoundButton(hud, "ShopButton", "icon_shop", "ui_button_round", new Vector2(1f, 1f), buttonOffset, 170f);
-        shopButton.Entity.AddComponent<BuildingPopupOpener>();
+        var shopButton = PopupTemplate.OpenerButton<BuildingPopupOpener>(hud, "ShopButton", "icon_shop", new Vector2(1f, 1f), buttonOffset, 170f);
         return new Parts(shop, info, shopButton, cards);
     }
 

@@ -40,8 +40,7 @@ public static class StatsPanelBuilder
         manager.totalSquareOpenedText = Row(panel, 0, 3, "icon_plus", "Cells");
         manager.totalBuildingText = Row(panel, 1, 3, "icon_shop", "Buildings");
 
-        var opener = PopupTemplate.RoundButton(hud, "StatsButton", "icon_info", "ui_button_round", new Vector2(1f, 0f), buttonOffset, 150f);
-        opener.Entity.AddComponent<InfoPanelOpener>();
+        var opener = PopupTemplate.OpenerButton<InfoPanelOpener>(hud, "StatsButton", "icon_info", new Vector2(1f, 0f), buttonOffset, 150f);
         return new Parts(manager, opener);
     }
 
