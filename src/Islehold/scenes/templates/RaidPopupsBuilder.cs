@@ -52,9 +52,7 @@ public static class RaidPopupsBuilder
         var root = PopupTemplate.Root(parent, "RaidSuccessPopup");
         var panel = PopupTemplate.Panel(root, "popup_raid", new Vector2(900f, 980f), "Raid Complete");
         PopupTemplate.CloseButton(panel);
-        var desc = PopupTemplate.Body(panel, "Description", string.Empty, 58f, 220f, 50f, PopupTemplate.Ink);
-        var holder = PopupTemplate.RewardHolder(panel, 330f);
-        var line = PopupTemplate.RewardLine(holder, ResourceType.Gem);
+        var (desc, line) = Report(panel);
         var gather = PopupTemplate.FooterButton(panel, "GatherButton", "ui_button_green_normal", "Gather", "icon_gem", 520f);
 
         var popup = root.AddComponent<RaidSuccessPopup>();
@@ -70,9 +68,7 @@ public static class RaidPopupsBuilder
     {
         var root = PopupTemplate.Root(parent, "RaidedPopup");
         var panel = PopupTemplate.Panel(root, "popup_raid", new Vector2(900f, 980f), "Raided!");
-        var desc = PopupTemplate.Body(panel, "Description", string.Empty, 58f, 220f, 50f, PopupTemplate.Ink);
-        var holder = PopupTemplate.RewardHolder(panel, 330f);
-        var line = PopupTemplate.RewardLine(holder, ResourceType.Gem);
+        var (desc, line) = Report(panel);
         line.amount!.Color = Color.FromHex("#FF6B5B");
         var ok = PopupTemplate.FooterButton(panel, "OkButton", "ui_button_normal", "OK", null, 420f);
 
@@ -100,5 +96,13 @@ public static class RaidPopupsBuilder
         character.jumpDuration = settings.characterJumpDuration;
         character.jumpRandomization = settings.characterJumpRandomization;
         return character;
+    }
+
+    /// <summary>The text and the gem line a raid's outcome popup fills in when it shows.</summary>
+    private static (Label Description, ResourceDisplayer Gems) Report(Entity panel)
+    {
+        var description = PopupTemplate.Body(panel, "Description", string.Empty, 58f, 220f, 50f, PopupTemplate.Ink);
+        var holder = PopupTemplate.RewardHolder(panel, 330f);
+        return (description, PopupTemplate.RewardLine(holder, ResourceType.Gem));
     }
 }
