@@ -7,11 +7,7 @@ public class IslandSceneWindowTests
     [SkippableFact]
     public void The_island_test_scene_draws_ground_cells_and_the_placement_popup()
     {
-        Skip.If(WindowRunner.Unavailable is not null, "Island window test skipped: " + WindowRunner.Unavailable);
-        var (png, exit, output) = WindowRunner.Screenshot("--scene 103", atFrame: 90, TimeSpan.FromSeconds(90));
-        Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-        Assert.True(File.Exists(png), "no screenshot was written:\n" + output);
-        var image = PngImage.Load(png);
+        var image = WindowShot.Take("--scene 103", atFrame: 90);
         Assert.True(image.DistinctColours() > 1000, $"only {image.DistinctColours()} colours: the island did not draw");
 
         // Window pixels, top-left origin: grass below the cells, the parchment of the popup above the bought cell.

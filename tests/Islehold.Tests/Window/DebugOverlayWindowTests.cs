@@ -5,10 +5,7 @@ public class DebugOverlayWindowTests
     [SkippableFact]
     public void The_overlay_draws_its_log_list_over_the_game_in_the_window()
     {
-        Skip.If(WindowRunner.Unavailable is not null, "overlay window test skipped: " + WindowRunner.Unavailable);
-        var (png, exit, output) = WindowRunner.Screenshot("--scene 110 --debug-build", atFrame: 120, TimeSpan.FromSeconds(90));
-        Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-        var image = PngImage.Load(png);
+        var image = WindowShot.Take("--scene 110 --debug-build", atFrame: 120);
         // Window pixels, top-left origin. The open panel is dark below its rows.
         var (r, g, b) = image.Pixel(270, 820);
         Assert.True(r < 50 && g < 50 && b < 60, $"the panel is missing: ({r}, {g}, {b})");

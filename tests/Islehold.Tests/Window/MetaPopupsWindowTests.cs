@@ -5,11 +5,8 @@ public class MetaPopupsWindowTests
     [SkippableFact]
     public void The_meta_popups_scene_draws_the_win_popup_in_the_window()
     {
-        Skip.If(WindowRunner.Unavailable is not null, "Meta popups window test skipped: " + WindowRunner.Unavailable);
         // Frame 1030 falls in the win popup's turn (see MetaPopupsSceneDriver).
-        var (png, exit, output) = WindowRunner.Screenshot("--scene 106 --debug-build", atFrame: 1030, TimeSpan.FromSeconds(90));
-        Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-        var image = PngImage.Load(png);
+        var image = WindowShot.Take("--scene 106 --debug-build", atFrame: 1030);
         Assert.True(image.DistinctColours() > 1000, "the scene did not draw");
         // The gold header band of the win frame, across the middle near the top of the panel.
         var (r, g, b) = image.Pixel(150, 268);

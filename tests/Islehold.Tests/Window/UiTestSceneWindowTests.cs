@@ -14,11 +14,7 @@ public class UiTestSceneWindowTests
     [SkippableFact]
     public void The_interface_test_scene_draws_its_widgets_in_the_window()
     {
-        Skip.If(WindowRunner.Unavailable is not null, "UI window test skipped: " + WindowRunner.Unavailable);
-        var (png, exit, output) = WindowRunner.Screenshot("--scene 100 --debug-build", atFrame: 120, TimeSpan.FromSeconds(90));
-        Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-        Assert.True(File.Exists(png), "no screenshot was written:\n" + output);
-        var image = PngImage.Load(png);
+        var image = WindowShot.Take("--scene 100 --debug-build", atFrame: 120);
         Assert.Equal((540, 960), (image.Width, image.Height));
         // Sprites, nine-slices and text give a rich picture; a failed atlas or font load leaves a few flat colours.
         Assert.True(image.DistinctColours() > 1000, $"only {image.DistinctColours()} colours: the widgets did not draw");
