@@ -6,8 +6,8 @@ using Islehold.Toolkit.UI;
 namespace Islehold.Scenes;
 
 /// <summary>
-/// Scene 2: the level. For now it holds the level lifecycle, touch input, the camera over the sea, the
-/// counters (gold kept with the level, gems shared) and the button back home.
+/// Scene 2: the level: its lifecycle, touch input, the camera, the
+/// counters (gold kept with the level, gems shared), the button back home, the island, the battle and the end-of-level popups.
 /// </summary>
 public static class GameplaySceneBuilder
 {
@@ -51,7 +51,11 @@ public static class GameplaySceneBuilder
         loadButton.sceneIndex = IsleholdGame.HomeSceneIndex;
         loadButton.button = home;
 
-        Gameplay.GameplayIslandBuilder.Build(scene, cameraManager, camera, hud.Transform);
+        // The battle: its services first, so that the island places the real buildings; then waves and widgets.
+        Gameplay.GameplayBattleBuilder.AddServices(scene);
+        var island = Gameplay.GameplayIslandBuilder.Build(scene, cameraManager, camera, hud.Transform);
+        Gameplay.GameplayBattleBuilder.AddBattle(scene, island.Pools, hud.Transform);
+
         Templates.GameplayMetaPopupsBuilder.Build(scene, canvas.Transform, hud.Transform);
     }
 }

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+using Islehold.Battlefield;
+using Islehold.Battlefield.Towers;
+using Islehold.Meta;
+using Islehold.Persistence;
+using Islehold.Shell;
+
+namespace Islehold.Tests.Flow;
+
+/// <summary>
+/// Whole levels of the real game, headless, driven only by taps: the scripted player buys land with gold and
+/// places buildings from the placement popup; the idle one never touches the island after starting the level.
+/// </summary>
+public sealed class PlaythroughTests : IDisposable
+{
+    // Long enough for the longest level tried here; a level that has not ended by then is stuck.
+    private const int MaxLevelFrames = 60 * 240;
+
+    private readonly SceneHarness harness;
+
+    public PlaythroughTests()
+    {
+        DataAssets.UseRoot(null); // the tutorial asset reads this run's data folder
+        harness = new SceneHarness(new IsleholdGame());
+    }
+
+    public void Dispose()
+    {
+        harness.Dispose();
+        Time.TimeScale = 1f;
+        DataAssets.UseRoot(null);
+    }
+
+    private string Active => SceneManager.ActiveScene.Name;
+
+    private static int Gold => ResourceManager.instance!.GetResource(ResourceType.Gold).GetResource();
+
+    private static int Gems => ResourceManager.instance!.GetResource(ResourceType.Gem).GetResource();
+
+    private static bool LevelOver => WinPopup.instance!.IsShown() || FailPopup.instance!.IsShown();
+
+    private static bool LoaderIdle => SceneLoader.HasInstance && !SceneLoader.instance!.IsLoading;
+
+    private static Button FindButton(string entityName) =>
+        SceneManager.ActiveScene.GetRootEntities()
+            .SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: false))
+            .Single(b => b.Entity.Name == entityName);
+
+    private void Seed(string saveName, string json) => File.WriteAllText(Path.Combine(harness.DataPath, saveName + ".tavlo"), json);
+
+    private void SeedLevelsWon(int won) =>
+        Seed("level", $$"""{"items":[{"left":"CompletedLevelIndex","right":{{won}}},{"left":"Level_Index","right":{{won}}}]}""");
+
+    private static Cell CellAt(int x, int y) =>
+        GridManager.instance!.TryGetCellFromGridPos(out var cell, new Vector3Int(x, y, 0)) ? cell! : throw new KeyNotFoundException($"no cell at ({x}, {y})");
+
+    private void TapWorld(Vector3 world)
+    {
+        var screen = Engine.Camera.Main!.WorldToScreenPoint(world);
+        harness.Tap(new Vector2(screen.X, screen.Y));
+    }
+
+    private void TapButton(Button button)
+    {
+        var rect = button.RectTransform.GetScreenRect();
+        harness.Tap(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+    }
+
+    /// <summary>Taps the cell to buy it (once the gold is there), taps it again and picks the kind in the popup.</summary>
+    private void BuyAndBuild(int x, int y, string kindName)
+    {
+        var cell = CellAt(x, y);
+        harness.StepUntil(() => Gold >= cell.purchasableCell!.Cost, MaxLevelFrames);
+        TapWorld(cell.Transform.Position);
+        Assert.True(cell.IsPurchased(), $"cell ({x}, {y}) was not bought");
+
+        TapWorld(cell.Transform.Position);
+        var popup = BuildingPopupManager.instance!.GetController()!;
+        harness.StepUntil(() => popup.isOpen, 60);
+        harness.StepSeconds(0.2); // the entries settle where they are drawn
+        var entry = Enumerable.Range(0, popup.parentRect!.ChildCount)
+            .Select(i => popup.parentRect.GetChild(i).Entity.GetComponent<BuildingPopupButton>()!)
+            .Single(b => b.Kind!.buildingName == kindName);
+        TapButton(entry.Entity.GetComponentInChildren<Button>()!);
+        Assert.True(cell.IsOccupied(), $"no {kindName} on ({x}, {y})");
+    }
+
+    private void PlayScripted()
+    {
+        // The starting gold buys one neighbour of the castle; the rest is paid with what the level earns.
+        BuyAndBuild(1, 0, "Archer Tower");
+        BuyAndBuild(-1, 0, "Gold Mine");
+        BuyAndBuild(0, 1, "Archer Tower");
+    }
+
+    /// <summary>Starts the level with a tap on open water, far from every cell.</summary>
+    private void StartIdle()
+    {
+        TapWorld(new Vector3(-2f, -3.5f, 0f));
+        Assert.True(GameManager.instance!.isLevelActive);
+    }
+
+    [Theory]
+    [InlineData(0, true, true)]   // the tutorial level, played
+    [InlineData(3, false, false)] // the first level the castle cannot hold alone, left to itself
+    [InlineData(3, true, true)]   // the same level with a couple of towers
+    public void A_level_plays_from_the_first_tap_to_its_popup_and_home(int levelsWon, bool scripted, bool expectWin)
+    {
+        // A returning player: past the tutorial, and (beyond the first level) sent home first.
+        Seed("Tutorial_Data", """{"isComplete":true,"index":4}""");
+        if (levelsWon > 0)
+        {
+            SeedLevelsWon(levelsWon);
+            Seed("firstLevel", """{"items":[{"left":"FirstLevelCompleted","right":true}]}""");
+        }
+        harness.Load(IsleholdGame.EntrySceneIndex);
+        harness.StepUntil(() => Active != "Entry" && LoaderIdle, 600);
+        if (levelsWon > 0)
+        {
+            Assert.Equal("Home", Active);
+            TapButton(FindButton("PlayButton"));
+            harness.StepUntil(() => Active == "Gameplay" && LoaderIdle, 600);
+        }
+        Assert.Equal("Gameplay", Active);
+        var info = LevelStatusManager.instance!.GetCurrentLevelInfo();
+        Assert.False(GameManager.instance!.isLevelActive);
+
+        if (scripted) PlayScripted();
+        else StartIdle();
+        harness.StepUntil(() => LevelOver, MaxLevelFrames);
+        harness.StepSeconds(1.0); // the popup fades in on real time
+
+        Assert.Equal(expectWin, WinPopup.instance!.IsShown());
+        Assert.NotEqual(expectWin, FailPopup.instance!.IsShown());
+        Assert.False(GameManager.instance!.isLevelActive);
+        Assert.Equal(expectWin, GameManager.instance.isLevelSuccessful);
+        Assert.Equal(expectWin ? info.winRewards : info.failRewards, Gems);
+        Assert.Equal(expectWin ? levelsWon + 1 : levelsWon, LevelStatusManager.instance!.GetCurrentLevel());
+        if (scripted) Assert.Equal(2, Scene.FindObjectsOfType<ProjectileSpawnerBuilding>().Count);
+        var finished = harness.Analytics.Records.Single(r => r.Kind == "game_finished");
+        Assert.Equal($"level_{levelsWon + 1}", finished.Name);
+        Assert.Equal(expectWin, finished.Completed);
+
+        TapButton(expectWin ? WinPopup.instance.returnButton! : FailPopup.instance.ReturnButton!);
+        harness.StepUntil(() => Active == "Home" && LoaderIdle, 600);
+        Assert.Equal(expectWin ? info.winRewards : info.failRewards, Gems);
+        Assert.Empty(harness.Errors);
+    }
+}
