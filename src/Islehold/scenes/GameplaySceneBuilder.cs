@@ -53,7 +53,7 @@ public static class GameplaySceneBuilder
 
         // The battle: its services first, so that the island places the real buildings; then waves and widgets.
         Gameplay.GameplayBattleBuilder.AddServices(scene);
-        var island = Gameplay.GameplayIslandBuilder.Build(scene, cameraManager, camera, hud.Transform);
+        var island = Gameplay.GameplayIslandBuilder.Build(scene, cameraManager, camera, hud.Transform, battleBuildings: true);
         Gameplay.GameplayBattleBuilder.AddBattle(scene, island.Pools, hud.Transform);
 
         Templates.GameplayMetaPopupsBuilder.Build(scene, canvas.Transform, hud.Transform);

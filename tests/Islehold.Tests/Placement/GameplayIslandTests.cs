@@ -34,4 +34,23 @@ public sealed class GameplayIslandTests
         Assert.False(popups.GetController()!.isOpen);
         Assert.Null(popups.TargetedCell);
     }
+
+    // The building templates are registered for the whole run: a level's real castle must not follow the game into
+    // an island that has no soldiers, shots or target service to give it.
+    [Fact]
+    public void An_island_built_after_a_level_places_plain_buildings_again()
+    {
+        using (var level = new SceneHarness(new IsleholdGame()))
+        {
+            level.Load(IsleholdGame.GameplaySceneIndex);
+            level.Step(2);
+            Assert.NotNull(Engine.SceneManager.ActiveScene.FindInScene<Battlefield.Castle.MainBuilding>());
+        }
+
+        using var island = new Tests.Grid.IslandFixture();
+        island.Harness.Step(120);
+        Assert.True(island.CellAt(0, 0).IsOccupied());
+        Assert.Null(Engine.SceneManager.ActiveScene.FindInScene<Battlefield.Castle.MainBuilding>());
+        Assert.Empty(island.Harness.Errors);
+    }
 }

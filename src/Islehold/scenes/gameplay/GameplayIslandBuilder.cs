@@ -27,12 +27,15 @@ public static class GameplayIslandBuilder
     /// <summary>
     /// Builds the island into <paramref name="scene"/>. The scene's camera manager gets the follow rig; the zoom
     /// button and the placement popup go under <paramref name="hud"/> when one is given. Building pools join the scene's pooling
-    /// manager, or a new one when the scene has none.
+    /// manager, or a new one when the scene has none. An island without the battle places plain buildings, whatever
+    /// an earlier scene registered; with <paramref name="battleBuildings"/> it keeps the templates registered before it.
     /// </summary>
-    public static Island Build(Scene scene, CameraManager cameraManager, Engine.Camera camera, Transform? hud, string environment = DefaultEnvironment)
+    public static Island Build(Scene scene, CameraManager cameraManager, Engine.Camera camera, Transform? hud, string environment = DefaultEnvironment,
+        bool battleBuildings = false)
     {
         IslandArt.DefineSortingLayers();
-        PlainBuildingTemplates.RegisterMissing();
+        if (battleBuildings) PlainBuildingTemplates.RegisterMissing();
+        else PlainBuildingTemplates.RegisterAll();
         var database = BuildingDatabaseSO.Load();
 
         var pools = FindPools(scene) ?? scene.CreateEntity("PoolingManager").AddComponent<PoolingManager>();

@@ -25,11 +25,20 @@ public static class PlainBuildingTemplates
         ("Recipe_CannonTower", "tower_cannon_base", 3),
     ];
 
+    // Made once, so that registering them again hands every scene the same recipes.
+    private static readonly PoolRecipe[] Recipes =
+        Kinds.Select(k => new PoolRecipe(k.Recipe, new Prefab("Plain_" + k.Recipe, () => Build(k.Recipe, k.Sprite)), k.PoolSize)).ToArray();
+
     /// <summary>Registers a plain template for every recipe that has none yet.</summary>
     public static void RegisterMissing()
     {
-        foreach (var (recipe, sprite, size) in Kinds)
-            BuildingRecipes.RegisterIfMissing(new PoolRecipe(recipe, new Prefab("Plain_" + recipe, () => Build(recipe, sprite)), size));
+        foreach (var recipe in Recipes) BuildingRecipes.RegisterIfMissing(recipe);
+    }
+
+    /// <summary>Makes the plain templates the ones the island places, in place of any registered before.</summary>
+    public static void RegisterAll()
+    {
+        foreach (var recipe in Recipes) BuildingRecipes.Register(recipe);
     }
 
     private static Entity Build(string name, string sprite)
