@@ -79,16 +79,22 @@ internal sealed class Lifecycle
 
     private void Deactivate(List<Entity> entities)
     {
-        var batch = new List<Behaviour>();
-        foreach (var e in entities)
-            foreach (var c in e.ComponentList)
-                if (c is Behaviour b) batch.Add(b);
-        batch.Sort(OrderedBehaviourList.Compare);
-        foreach (var b in batch)
+        foreach (var b in BehavioursInOrder(entities))
         {
             runtime.Routines.StopAll(b);
             if (b.EnabledCalled) DisableBehaviour(b);
         }
+    }
+
+    /// <summary>The behaviours on <paramref name="entities"/>, in execution order.</summary>
+    private static List<Behaviour> BehavioursInOrder(List<Entity> entities)
+    {
+        var behaviours = new List<Behaviour>();
+        foreach (var e in entities)
+            foreach (var c in e.ComponentList)
+                if (c is Behaviour b) behaviours.Add(b);
+        behaviours.Sort(OrderedBehaviourList.Compare);
+        return behaviours;
     }
 
     public void OnBehaviourEnabledChanged(Behaviour b)
@@ -204,11 +210,7 @@ internal sealed class Lifecycle
     {
         var entities = new List<Entity>();
         CollectSubtree(root, entities);
-        var behaviours = new List<Behaviour>();
-        foreach (var e in entities)
-            foreach (var c in e.ComponentList)
-                if (c is Behaviour b) behaviours.Add(b);
-        behaviours.Sort(OrderedBehaviourList.Compare);
+        var behaviours = BehavioursInOrder(entities);
         foreach (var b in behaviours)
         {
             runtime.Routines.StopAll(b);
