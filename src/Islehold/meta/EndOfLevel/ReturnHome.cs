@@ -1,7 +1,7 @@
 using Engine;
-using Engine.UI;
 using Islehold.Persistence;
 using Islehold.Shell;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Meta;
 
@@ -12,9 +12,7 @@ public sealed class ReturnHome : Behaviour
 
     protected override void OnCreate()
     {
-        var button = GetComponent<Button>();
-        if (button is null) Log.Error($"ReturnHome on '{Entity.Name}' needs a button on its object.", this);
-        else button.OnClick.AddListener(OnTap);
+        OwnButton.Listen(this, OnTap);
     }
 
     private static void GoHome()

@@ -1,6 +1,6 @@
 using Engine;
-using Engine.UI;
 using Islehold.Shell;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Meta;
 
@@ -12,12 +12,6 @@ public sealed class GamePlayLoader : Behaviour
 
     protected override void OnCreate()
     {
-        var button = GetComponent<Button>();
-        if (button is null)
-        {
-            Log.Error($"GamePlayLoader on '{Entity.Name}' needs a button on its object.");
-            return;
-        }
-        button.OnClick.AddListener(LoadGameplay);
+        OwnButton.Listen(this, LoadGameplay);
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Islehold.Shell.Badges;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Meta;
 
@@ -15,9 +16,7 @@ public sealed class RaidPopupOpener : Behaviour
     protected override void OnCreate()
     {
         buttonRect = Transform as RectTransform;
-        button = GetComponent<Button>();
-        if (button is null) Log.Error($"RaidPopupOpener on '{Entity.Name}' needs a button on its object.", this);
-        else button.OnClick.AddListener(OnTap);
+        button = OwnButton.Listen(this, OnTap);
     }
 
     protected override void OnStart()

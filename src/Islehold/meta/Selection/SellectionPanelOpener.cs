@@ -1,5 +1,5 @@
 using Engine;
-using Engine.UI;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Meta;
 
@@ -15,8 +15,6 @@ public sealed class SellectionPanelOpener : Behaviour
 
     protected override void OnCreate()
     {
-        var button = GetComponent<Button>();
-        if (button is not null) button.OnClick.AddListener(ShowPanel);
-        else Log.Error($"SellectionPanelOpener on '{Entity.Name}' needs a button on its object.");
+        OwnButton.Listen(this, ShowPanel);
     }
 }

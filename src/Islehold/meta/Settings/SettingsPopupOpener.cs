@@ -1,5 +1,5 @@
 using Engine;
-using Engine.UI;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Meta;
 
@@ -10,9 +10,7 @@ public sealed class SettingsPopupOpener : Behaviour
 
     protected override void OnCreate()
     {
-        var button = GetComponent<Button>();
-        if (button is null) Log.Error($"SettingsPopupOpener on '{Entity.Name}' needs a button on its object.", this);
-        else button.OnClick.AddListener(OnTap);
+        OwnButton.Listen(this, OnTap);
     }
 
     private static void ShowSettings()

@@ -1,6 +1,6 @@
 using Engine;
-using Engine.UI;
 using Islehold.Shell.Badges;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Meta;
 
@@ -19,9 +19,7 @@ public sealed class BuildingPopupOpener : Behaviour
 
     protected override void OnCreate()
     {
-        var button = GetComponent<Button>();
-        if (button is not null) button.OnClick.AddListener(ShowShop);
-        else Log.Error($"BuildingPopupOpener on '{Entity.Name}' needs a button on its object.");
+        OwnButton.Listen(this, ShowShop);
         rect = Entity.RectTransform;
     }
 

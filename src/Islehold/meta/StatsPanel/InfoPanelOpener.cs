@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Meta;
 
@@ -16,9 +17,7 @@ public sealed class InfoPanelOpener : Behaviour
 
     protected override void OnCreate()
     {
-        button = GetComponent<Button>();
-        if (button is not null) button.OnClick.AddListener(OnTap);
-        else Log.Error($"InfoPanelOpener on '{Entity.Name}' needs a button on its object.");
+        button = OwnButton.Listen(this, OnTap);
     }
 
     private void OnTap()

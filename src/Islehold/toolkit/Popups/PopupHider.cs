@@ -1,5 +1,5 @@
 using Engine;
-using Engine.UI;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Toolkit.Popups;
 
@@ -11,13 +11,7 @@ public sealed class PopupHider : Behaviour
     protected override void OnCreate()
     {
         popup = GetComponentInParent<IBasePopup>(includeInactive: true);
-        var button = GetComponent<Button>();
-        if (button is null)
-        {
-            Log.Error($"PopupHider on '{Entity.Name}' needs a button on its object.");
-            return;
-        }
-        button.OnClick.AddListener(OnTap);
+        OwnButton.Listen(this, OnTap);
     }
 
     private void OnTap()
