@@ -41,10 +41,8 @@ public static class EndOfLevelPopupsBuilder
 
     public static ResumeGamePopup BuildResume(Transform parent)
     {
-        var root = PopupTemplate.Root(parent, "ResumeGamePopup");
-        var panel = PopupTemplate.Panel(root, "popup_frame", new Vector2(900f, 720f), "Resume Level?");
-        PopupTemplate.Body(panel, "Message", "You left a level unfinished. Continue where you stopped?", 54f, 220f, 50f, PopupTemplate.Ink);
-        var (yes, no) = YesNo(panel, "Resume", "Discard");
+        var (root, yes, no) = Question(parent, "ResumeGamePopup", "Resume Level?", closable: false,
+            "You left a level unfinished. Continue where you stopped?", "Resume", "Discard");
         var popup = root.AddComponent<ResumeGamePopup>();
         popup.yesButton = yes;
         popup.noButton = no;
@@ -53,11 +51,8 @@ public static class EndOfLevelPopupsBuilder
 
     public static ReturnHomePopup BuildReturnHome(Transform parent)
     {
-        var root = PopupTemplate.Root(parent, "ReturnHomePopup");
-        var panel = PopupTemplate.Panel(root, "popup_frame", new Vector2(900f, 720f), "Return Home?");
-        PopupTemplate.CloseButton(panel);
-        PopupTemplate.Body(panel, "Message", "Leave this level? Its progress will be lost.", 54f, 220f, 50f, PopupTemplate.Ink);
-        var (yes, no) = YesNo(panel, "Leave", "Stay");
+        var (root, yes, no) = Question(parent, "ReturnHomePopup", "Return Home?", closable: true,
+            "Leave this level? Its progress will be lost.", "Leave", "Stay");
         no.Entity.AddComponent<Toolkit.Popups.PopupHider>();
         var popup = root.AddComponent<ReturnHomePopup>();
         popup.yesButton = yes;
@@ -71,6 +66,18 @@ public static class EndOfLevelPopupsBuilder
         lister.holder = holder;
         lister.displayerPrefab = PopupTemplate.RewardLine(type);
         return lister;
+    }
+
+    /// <summary>A yes/no question: the framed panel (with the close cross when <paramref name="closable"/>), the message and the two answers.</summary>
+    private static (Entity Root, Button Yes, Button No) Question(Transform parent, string name, string title, bool closable,
+        string message, string yes, string no)
+    {
+        var root = PopupTemplate.Root(parent, name);
+        var panel = PopupTemplate.Panel(root, "popup_frame", new Vector2(900f, 720f), title);
+        if (closable) PopupTemplate.CloseButton(panel);
+        PopupTemplate.Body(panel, "Message", message, 54f, 220f, 50f, PopupTemplate.Ink);
+        var (yesButton, noButton) = YesNo(panel, yes, no);
+        return (root, yesButton, noButton);
     }
 
     private static (Button Yes, Button No) YesNo(Entity panel, string yes, string no)
