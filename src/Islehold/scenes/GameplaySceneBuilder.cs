@@ -13,6 +13,12 @@ public static class GameplaySceneBuilder
 {
     public const int GoldStartingCount = 20;
     public const int GemStartingCount = 0;
+
+    /// <summary>
+    /// The price before the castle's cell is owned: its neighbours then cost one price step (5), so the tutorial's
+    /// 5 gold buys exactly one of them.
+    /// </summary>
+    public const int StartingCellCost = 0;
     private static readonly Color Sea = Color.FromHex("#2E86AB");
 
     public static void Build(Scene scene)
@@ -54,6 +60,7 @@ public static class GameplaySceneBuilder
         // The battle: its services first, so that the island places the real buildings; then waves and widgets.
         Gameplay.GameplayBattleBuilder.AddServices(scene);
         var island = Gameplay.GameplayIslandBuilder.Build(scene, cameraManager, camera, hud.Transform, battleBuildings: true);
+        island.Costs.currentCost = StartingCellCost;
         Gameplay.GameplayBattleBuilder.AddBattle(scene, island.Pools, hud.Transform);
 
         Templates.GameplayMetaPopupsBuilder.Build(scene, canvas.Transform, hud.Transform);

@@ -45,9 +45,12 @@ public sealed class PlaythroughTests : IDisposable
     private static bool LoaderIdle => SceneLoader.HasInstance && !SceneLoader.instance!.IsLoading;
 
     private static Button FindButton(string entityName) =>
+        FindButtonOrNull(entityName) ?? throw new InvalidOperationException($"no active button {entityName}");
+
+    private static Button? FindButtonOrNull(string entityName) =>
         SceneManager.ActiveScene.GetRootEntities()
             .SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: false))
-            .Single(b => b.Entity.Name == entityName);
+            .SingleOrDefault(b => b.Entity.Name == entityName);
 
     private void Seed(string saveName, string json) => File.WriteAllText(Path.Combine(harness.DataPath, saveName + ".tavlo"), json);
 
@@ -69,14 +72,19 @@ public sealed class PlaythroughTests : IDisposable
         harness.Tap(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
     }
 
-    /// <summary>Taps the cell to buy it (once the gold is there), taps it again and picks the kind in the popup.</summary>
-    private void BuyAndBuild(int x, int y, string kindName)
+    /// <summary>Taps the cell to buy it, once the gold for it is there.</summary>
+    private Cell Buy(int x, int y)
     {
         var cell = CellAt(x, y);
         harness.StepUntil(() => Gold >= cell.purchasableCell!.Cost, MaxLevelFrames);
         TapWorld(cell.Transform.Position);
         Assert.True(cell.IsPurchased(), $"cell ({x}, {y}) was not bought");
+        return cell;
+    }
 
+    /// <summary>Taps an owned free cell and picks the kind in the placement popup that opens on it.</summary>
+    private void Build(Cell cell, string kindName)
+    {
         TapWorld(cell.Transform.Position);
         var popup = BuildingPopupManager.instance!.GetController()!;
         harness.StepUntil(() => popup.isOpen, 60);
@@ -85,15 +93,16 @@ public sealed class PlaythroughTests : IDisposable
             .Select(i => popup.parentRect.GetChild(i).Entity.GetComponent<BuildingPopupButton>()!)
             .Single(b => b.Kind!.buildingName == kindName);
         TapButton(entry.Entity.GetComponentInChildren<Button>()!);
-        Assert.True(cell.IsOccupied(), $"no {kindName} on ({x}, {y})");
+        Assert.True(cell.IsOccupied(), $"no {kindName} on {cell.gridPos}");
+        harness.StepSeconds(0.2); // the popup closes
     }
 
     private void PlayScripted()
     {
         // The starting gold buys one neighbour of the castle; the rest is paid with what the level earns.
-        BuyAndBuild(1, 0, "Archer Tower");
-        BuyAndBuild(-1, 0, "Gold Mine");
-        BuyAndBuild(0, 1, "Archer Tower");
+        Build(Buy(1, 0), "Archer Tower");
+        Build(Buy(-1, 0), "Gold Mine");
+        Build(Buy(0, 1), "Archer Tower");
     }
 
     /// <summary>Starts the level with a tap on open water, far from every cell.</summary>
@@ -147,6 +156,49 @@ public sealed class PlaythroughTests : IDisposable
         TapButton(expectWin ? WinPopup.instance.returnButton! : FailPopup.instance.ReturnButton!);
         harness.StepUntil(() => Active == "Home" && LoaderIdle, 600);
         Assert.Equal(expectWin ? info.winRewards : info.failRewards, Gems);
+        Assert.Empty(harness.Errors);
+    }
+
+    [Fact]
+    public void A_first_launch_plays_the_tutorial_then_the_level()
+    {
+        harness.Load(IsleholdGame.EntrySceneIndex);
+        harness.StepUntil(() => Active != "Entry" && LoaderIdle, 600);
+        Assert.Equal("Gameplay", Active);
+        var tutorial = TutorialManager.instance!;
+        var progress = tutorial.tutorialSO!;
+
+        // The castle, then the first soldier: each screen pauses the level until Continue is tapped.
+        var next = tutorial.continueButton!;
+        harness.StepUntil(() => next.Entity.ActiveInHierarchy, 600);
+        Assert.Equal(0f, Time.TimeScale);
+        TapButton(next);
+        Assert.False(next.Entity.ActiveInHierarchy);
+        harness.StepUntil(() => next.Entity.ActiveInHierarchy, 600);
+        Assert.Equal(0f, Time.TimeScale);
+        TapButton(next);
+        harness.Step();
+        Assert.Equal(0f, Time.TimeScale);
+
+        // The hand points at a cell beside the castle: the tutorial's gold buys it while the level stands still.
+        var hand = tutorial.handPointer!;
+        Assert.Equal(5, Gold);
+        var cell = Buy(-1, 0);
+        Assert.Equal(0, Gold);
+        harness.StepUntil(() => hand.Entity.ActiveInHierarchy && ReferenceEquals(hand.Parent, cell.Transform), 120);
+        Build(cell, "Archer Tower");
+        Assert.False(EngineObject.Alive(tutorial));
+        Assert.True(progress.IsTutorialComplete());
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(FindButton("HomeButton").Entity.ActiveInHierarchy);
+
+        // The rest of the level is the player's; once won, home is where the next launch goes.
+        harness.StepUntil(() => LevelOver, MaxLevelFrames);
+        Assert.True(WinPopup.instance!.IsShown());
+        Assert.True(progress.IsFirstLevelCompleted());
+        harness.StepSeconds(1.0);
+        TapButton(WinPopup.instance.returnButton!);
+        harness.StepUntil(() => Active == "Home" && LoaderIdle, 600);
         Assert.Empty(harness.Errors);
     }
 }
