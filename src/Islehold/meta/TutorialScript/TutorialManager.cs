@@ -141,7 +141,9 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
 
         PointToTransform(targetCell!, showHand: true);
         PauseGame(true);
-        yield return Wait.Until(() => battlefield is not null && battlefield.IsPlacementPopupOpen);
+        // A quick player may have opened the popup and picked a building in the half second before: waiting for
+        // the popup to open again would hold the paused level for good.
+        yield return Wait.Until(() => didPlayerSelectBuilding || (battlefield is not null && battlefield.IsPlacementPopupOpen));
 
         HideIndicators();
         SwipeOnPopup();

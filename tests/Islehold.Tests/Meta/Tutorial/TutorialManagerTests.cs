@@ -129,6 +129,34 @@ public class TutorialManagerTests
     }
 
     [Fact]
+    public void A_building_picked_before_the_hand_comes_back_still_ends_the_tutorial()
+    {
+        using var r = new Run();
+        var h = r.Scene.Harness;
+        h.StepSeconds(4.2);
+        r.Continue();
+        h.StepSeconds(0.6);
+        r.Battlefield.SpawnTroop(h.Runtime.Scenes.ActiveScene!.CreateEntity("Troop").Transform);
+        h.StepSeconds(0.6);
+        r.Continue();
+        h.Step();
+
+        // Bought, opened and picked inside the half second the level runs between the purchase and the hand.
+        r.Battlefield.BuyCell(r.TargetCell);
+        h.Step();
+        r.Battlefield.IsPlacementPopupOpen = true;
+        h.Step();
+        r.Battlefield.IsPlacementPopupOpen = false;
+        r.Battlefield.PickBuilding();
+        h.StepSeconds(1.0);
+
+        Assert.True(r.Tutorial.IsTutorialComplete());
+        Assert.False(r.Paused);
+        Assert.True(r.Battlefield.GridInput);
+        Assert.False(EngineObject.Alive(r.Manager));
+    }
+
+    [Fact]
     public void A_completed_tutorial_removes_itself_and_touches_nothing()
     {
         var data = TempFolder.Make();
