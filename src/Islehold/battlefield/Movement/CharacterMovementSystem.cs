@@ -254,55 +254,23 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
         CompleteChain();
     }
 
-    /// <summary>
-    /// Applies the queues and keeps the read buffer in step with the array: a newcomer starts with an empty
-    /// slot, a unit that moves into a gap takes its pending result along, a removed unit's result is dropped.
-    /// </summary>
-    protected override void RebuildBehaviourArray()
+    // The read buffer follows the array through each rebuild: a newcomer starts with an empty slot, a unit
+    // that moves into a gap takes its pending result along, and a removed unit's result is dropped.
+    protected override void OnSlotAssigned(CharacterMovementController behaviour, int slot) => ReadBuffer()[slot] = default;
+
+    protected override void OnSlotMoved(CharacterMovementController behaviour, int from, int to)
     {
         var read = ReadBuffer();
-        foreach (var b in behavioursToAdd)
-        {
-            if (b.PendingRequest != SystemRequest.Add) continue;
-            b.PendingRequest = SystemRequest.None;
-            if (b.GetSystemIndex() != -1) continue;
-            if (cursor >= behaviours.Length)
-            {
-                logger.LogError("the system is full, skipping: " + b.Entity.Name);
-                continue;
-            }
-            behaviours[cursor] = b;
-            b.SetSystemIndex(cursor);
-            read[cursor] = default;
-            cursor++;
-        }
+        read[to] = read[from];
+    }
 
-        foreach (var r in behavioursToRemove)
-        {
-            if (r.PendingRequest != SystemRequest.Remove) continue;
-            r.PendingRequest = SystemRequest.None;
-            int i = r.GetSystemIndex();
-            if (i == -1)
-            {
-                logger.LogError("Index is -1, can't remove enemy! This will lead to problems. Make sure you are not adding and removing the same enemy.");
-                continue;
-            }
-            if (i >= cursor || !ReferenceEquals(behaviours[i], r))
-            {
-                logger.LogError("removal of an unregistered entity skipped: " + r.Entity.Name);
-                continue;
-            }
-            cursor--;
-            var moved = behaviours[cursor]!;
-            behaviours[i] = moved;
-            behaviours[cursor] = null;
-            read[i] = read[cursor];
-            read[cursor] = default;
-            moved.SetSystemIndex(i);
-            r.SetSystemIndex(-1);
-        }
+    protected override void OnSlotFreed(int slot) => ReadBuffer()[slot] = default;
 
-        behavioursToAdd.Clear();
-        behavioursToRemove.Clear();
+    protected override void OnStaleRemoval(CharacterMovementController behaviour)
+    {
+        if (behaviour.GetSystemIndex() == -1)
+            logger.LogError("Index is -1, can't remove enemy! This will lead to problems. Make sure you are not adding and removing the same enemy.");
+        else
+            base.OnStaleRemoval(behaviour);
     }
 }

@@ -108,7 +108,7 @@ public abstract class MonoSystem<TSystem, TBehaviour, TUpdateArgs> : MonoSinglet
             int i = r.GetSystemIndex();
             if (i < 0 || i >= cursor || !ReferenceEquals(behaviours[i], r))
             {
-                logger.LogError("removal of an unregistered entity skipped: " + r.Entity.Name);
+                OnStaleRemoval(r);
                 continue;
             }
             cursor--;
@@ -117,6 +117,7 @@ public abstract class MonoSystem<TSystem, TBehaviour, TUpdateArgs> : MonoSinglet
             behaviours[cursor] = null;
             moved.SetSystemIndex(i);
             if (!ReferenceEquals(moved, r)) OnSlotMoved(moved, cursor, i);
+            OnSlotFreed(cursor);
             r.SetSystemIndex(-1);
         }
 
@@ -129,4 +130,11 @@ public abstract class MonoSystem<TSystem, TBehaviour, TUpdateArgs> : MonoSinglet
 
     /// <summary>The last behaviour moved from <paramref name="from"/> into the gap at <paramref name="to"/> (move per-slot data with it).</summary>
     protected virtual void OnSlotMoved(TBehaviour behaviour, int from, int to) { }
+
+    /// <summary>Slot <paramref name="slot"/> became empty after a removal (clear per-slot data there).</summary>
+    protected virtual void OnSlotFreed(int slot) { }
+
+    /// <summary>A queued removal names a behaviour that is not in the array; it is skipped.</summary>
+    protected virtual void OnStaleRemoval(TBehaviour behaviour) =>
+        logger.LogError("removal of an unregistered entity skipped: " + behaviour.Entity.Name);
 }
