@@ -134,6 +134,7 @@ public sealed class PlaythroughTests : IDisposable
             harness.StepUntil(() => Active == "Gameplay" && LoaderIdle, 600);
         }
         Assert.Equal("Gameplay", Active);
+        Assert.DoesNotContain(SceneManager.ActiveScene.GetRootEntities(), e => e.Name == "TutorialCanvas");
         var info = LevelStatusManager.instance!.GetCurrentLevelInfo();
         Assert.False(GameManager.instance!.isLevelActive);
 
@@ -170,8 +171,11 @@ public sealed class PlaythroughTests : IDisposable
 
         // The castle, then the first soldier: each screen pauses the level until Continue is tapped.
         var next = tutorial.continueButton!;
+        var panel = tutorial.textPanel!;
+        Assert.False(panel.ActiveInHierarchy);
         harness.StepUntil(() => next.Entity.ActiveInHierarchy, 600);
         Assert.Equal(0f, Time.TimeScale);
+        Assert.True(panel.ActiveInHierarchy);
         TapButton(next);
         Assert.False(next.Entity.ActiveInHierarchy);
         harness.StepUntil(() => next.Entity.ActiveInHierarchy, 600);
@@ -188,6 +192,7 @@ public sealed class PlaythroughTests : IDisposable
         harness.StepUntil(() => hand.Entity.ActiveInHierarchy && ReferenceEquals(hand.Parent, cell.Transform), 120);
         Build(cell, "Archer Tower");
         Assert.False(EngineObject.Alive(tutorial));
+        Assert.DoesNotContain(SceneManager.ActiveScene.GetRootEntities(), e => e.Name == "TutorialCanvas");
         Assert.True(progress.IsTutorialComplete());
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(FindButton("HomeButton").Entity.ActiveInHierarchy);

@@ -31,6 +31,8 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     public TutorialSO? tutorialSO;
     public RectTransform? UIHandPointer;
     public Label? tutorialTmp;
+    /// <summary>The panel behind the text, shown only while there is text to read.</summary>
+    public Entity? textPanel;
     public Button? continueButton;
     public Transform? arrowPointer;
     public Transform? handPointer;
@@ -64,6 +66,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
             tutorialSO.ResetTutorialData();
         }
         SetActive(continueButton, false);
+        SetActive(textPanel, false);
     }
 
     protected override void OnStart()
@@ -243,6 +246,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     public void ShowText(string text)
     {
         if (tutorialTmp is not null && Alive(tutorialTmp)) tutorialTmp.Text = text;
+        SetActive(textPanel, text.Length > 0);
     }
 
     /// <summary>Records the tutorial as done, gives the level back to the player and removes every trace of the tutorial.</summary>

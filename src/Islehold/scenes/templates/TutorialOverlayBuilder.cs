@@ -18,7 +18,7 @@ public static class TutorialOverlayBuilder
     /// <param name="switchedOff">Objects hidden while the tutorial runs (HUD buttons that would lead away).</param>
     public static TutorialManager Build(Scene scene, TutorialSO tutorialSO, IEnumerable<Entity> switchedOff)
     {
-        var canvas = UiElements.Canvas(scene, "TutorialCanvas", SortOrder);
+        var canvas = UiElements.Canvas(scene, "TutorialCanvas", SortOrder).Entity;
 
         // Drawn but not pressed through: the dimmed game below still takes its taps where the script allows.
         var dim = UiElements.Stretched(canvas.Transform, "Dim");
@@ -26,11 +26,12 @@ public static class TutorialOverlayBuilder
         dimImage.Color = new Color(0f, 0f, 0f, 0f);
         dim.SetActive(false);
 
-        var panel = UiElements.Element(canvas.Transform, "TextPanel", new Vector2(0.5f, 1f), new Vector2(960f, 300f), new Vector2(0f, -330f));
+        // Below the castle and above the continue button: the arrow over the castle and the counters stay in sight.
+        var panel = UiElements.Element(canvas.Transform, "TextPanel", new Vector2(0.5f, 0f), new Vector2(960f, 230f), new Vector2(0f, 480f));
         UiElements.Image(panel, "ui_panel_dark", sliced: true);
         var text = UiElements.Stretched(panel.Transform, "Text");
-        text.RectTransform!.OffsetMin = new Vector2(50f, 30f);
-        text.RectTransform.OffsetMax = new Vector2(-50f, -30f);
+        text.RectTransform!.OffsetMin = new Vector2(50f, 20f);
+        text.RectTransform.OffsetMax = new Vector2(-50f, -20f);
         var label = UiElements.Label(text, string.Empty, 54f, TextAlignment.MiddleCenter, Color.White);
         label.WordWrap = true;
 
@@ -45,8 +46,10 @@ public static class TutorialOverlayBuilder
         var arrow = WorldPointer(scene, "ArrowPointer", "tutorial_arrow");
         var hand = WorldPointer(scene, "HandPointer", "tutorial_hand");
 
-        var manager = scene.CreateEntity("TutorialManager").AddComponent<TutorialManager>();
+        // On the overlay's own canvas, so that the overlay leaves with the manager (at the end, or at once when done before).
+        var manager = canvas.AddComponent<TutorialManager>();
         manager.tutorialSO = tutorialSO;
+        manager.textPanel = panel;
         manager.disableList = switchedOff.ToList();
         manager.UIHandPointer = uiHand.RectTransform;
         manager.tutorialTmp = label;
