@@ -10,7 +10,6 @@ namespace Islehold.Scenes.Templates;
 public static class GameplayHudBuilder
 {
     public static readonly Vector2 BarSize = new(520f, 46f);
-    private static readonly Color Ink = Color.FromHex("#3B2A1A");
 
     public readonly record struct Hud(GameplayHealthBar HealthBar, WaveProgressBar Progress, EnemyCounter Enemies);
 
@@ -37,7 +36,8 @@ public static class GameplayHudBuilder
         var skull = UiElements.Element(counter.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(20f, 0f));
         UiElements.Image(skull, "icon_skull");
         var count = UiElements.Element(counter.Transform, "Count", new Vector2(1f, 0.5f), new Vector2(120f, 80f), new Vector2(-20f, 0f));
-        var label = UiElements.Label(count, "0", 56f, TextAlignment.MiddleCenter, Ink);
+        // light on the dark pill, as the currency counters are
+        var label = UiElements.Label(count, "0", 56f, TextAlignment.MiddleCenter, PopupTemplate.Cream);
         var enemies = counter.AddComponent<EnemyCounter>();
         enemies.countTmp = label;
 
