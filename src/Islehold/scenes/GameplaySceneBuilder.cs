@@ -33,6 +33,7 @@ public static class GameplaySceneBuilder
         cameraManager.Setup(camera, null);
 
         scene.CreateEntity("GameManager").AddComponent<GameManager>();
+        SceneAudioBuilder.Build(scene, AudioTags.MusicBattle);
         MetaManagersBuilder.AddAll(scene);
         scene.CreateEntity("InputManager").AddComponent<InputManager>();
 

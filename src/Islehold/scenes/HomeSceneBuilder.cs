@@ -13,6 +13,7 @@ public static class HomeSceneBuilder
     public static void Build(Scene scene)
     {
         UiElements.EventSystem(scene);
+        SceneAudioBuilder.Build(scene, AudioTags.MusicHome);
         var canvas = UiElements.Canvas(scene, "HomeCanvas", 0);
         HomeMetaBuilder.BuildScenery(canvas.Transform);
 

@@ -135,6 +135,7 @@ public sealed class PlaythroughTests : IDisposable
         }
         Assert.Equal("Gameplay", Active);
         Assert.DoesNotContain(SceneManager.ActiveScene.GetRootEntities(), e => e.Name == "TutorialCanvas");
+        Assert.Contains("music_battle", harness.AudioRecorder.PlayedClips);
         var info = LevelStatusManager.instance!.GetCurrentLevelInfo();
         Assert.False(GameManager.instance!.isLevelActive);
 
@@ -154,8 +155,10 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal($"level_{levelsWon + 1}", finished.Name);
         Assert.Equal(expectWin, finished.Completed);
 
+        harness.AudioRecorder.Clear();
         TapButton(expectWin ? WinPopup.instance.returnButton! : FailPopup.instance.ReturnButton!);
         harness.StepUntil(() => Active == "Home" && LoaderIdle, 600);
+        Assert.Equal(["tap", "music_home"], harness.AudioRecorder.PlayedClips);
         Assert.Equal(expectWin ? info.winRewards : info.failRewards, Gems);
         Assert.Empty(harness.Errors);
     }
