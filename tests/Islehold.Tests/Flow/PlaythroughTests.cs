@@ -4,6 +4,7 @@ using Engine.Testing;
 using Engine.UI;
 using Islehold.Battlefield;
 using Islehold.Battlefield.Towers;
+using Islehold.Battlefield.Waves;
 using Islehold.Meta;
 using Islehold.Persistence;
 using Islehold.Shell;
@@ -207,6 +208,34 @@ public sealed class PlaythroughTests : IDisposable
         harness.StepSeconds(1.0);
         TapButton(WinPopup.instance.returnButton!);
         harness.StepUntil(() => Active == "Home" && LoaderIdle, 600);
+        Assert.Empty(harness.Errors);
+    }
+
+    [Fact]
+    public void A_level_left_for_home_resumes_with_its_land_buildings_gold_and_wave()
+    {
+        Seed("Tutorial_Data", """{"isComplete":true,"index":4}""");
+        harness.Load(IsleholdGame.EntrySceneIndex);
+        harness.StepUntil(() => Active != "Entry" && LoaderIdle, 600);
+        Build(Buy(1, 0), "Archer Tower");
+        harness.StepUntil(() => WaveManager.instance!.GetWaveIndex() == 1, MaxLevelFrames);
+        int gold = Gold;
+
+        TapButton(FindButton("HomeButton"));
+        harness.StepUntil(() => Active == "Home" && LoaderIdle, 600);
+        harness.StepSeconds(1.0);
+        Assert.True(ResumeGamePopup.instance!.IsShown());
+        TapButton(ResumeGamePopup.instance.yesButton!);
+        harness.StepUntil(() => Active == "Gameplay" && LoaderIdle, 600);
+        harness.Step(2);
+
+        Assert.Equal(gold, Gold);
+        Assert.Equal(1, WaveManager.instance!.GetWaveIndex());
+        Assert.True(CellAt(1, 0).IsOccupied());
+        Assert.Single(Scene.FindObjectsOfType<ProjectileSpawnerBuilding>());
+        StartIdle();
+        harness.StepUntil(() => LevelOver, MaxLevelFrames);
+        Assert.True(WinPopup.instance!.IsShown());
         Assert.Empty(harness.Errors);
     }
 }
