@@ -106,7 +106,7 @@ public sealed class PlaythroughTests : IDisposable
         Build(Buy(0, 1), "Archer Tower");
     }
 
-    /// <summary>Starts the level with a tap on open water, far from every cell.</summary>
+    /// <summary>Starts the level with one tap on open ground, away from every cell; nothing more.</summary>
     private void StartIdle()
     {
         TapWorld(new Vector3(-2f, -3.5f, 0f));
