@@ -19,6 +19,7 @@ public static class GameplaySceneBuilder
     /// 5 gold buys exactly one of them.
     /// </summary>
     public const int StartingCellCost = 0;
+
     private static readonly Color Sea = Color.FromHex("#2E86AB");
 
     public static void Build(Scene scene)
