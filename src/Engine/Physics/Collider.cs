@@ -36,7 +36,7 @@ public abstract class Collider : Behaviour
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            foreach (var f in Fixtures) f.IsSensor = value;
+            foreach (var f in Fixtures) PhysicsWorld.Filter(this, f);
         }
     }
 

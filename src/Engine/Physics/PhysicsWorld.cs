@@ -273,12 +273,16 @@ public sealed class PhysicsWorld : IDisposable
         c.Fixtures.Add(f);
     }
 
-    private static void Filter(Collider c, Fixture f)
+    /// <summary>
+    /// Triggers never push and nothing reads contacts, so they take part in no contact at all: they stay in the
+    /// broad phase for queries, but the world no longer tests every overlapping pair (which allocates) each step.
+    /// </summary>
+    internal static void Filter(Collider c, Fixture f)
     {
         int layer = c.Entity.Layer;
         f.IsSensor = c.IsTrigger;
         f.CollisionCategories = (Category)(1 << layer);
-        f.CollidesWith = (Category)Physics.GetLayerCollisionMask(layer);
+        f.CollidesWith = c.IsTrigger ? Category.None : (Category)Physics.GetLayerCollisionMask(layer);
     }
 
     private void OnLayerChanged(Entity e)
