@@ -14,6 +14,9 @@ internal sealed class Lifecycle
     };
 
     private readonly Runtime runtime;
+    private readonly ScratchLists<Entity> entityLists = new();
+    private readonly ScratchLists<Component> componentLists = new();
+    private readonly ScratchLists<Behaviour> behaviourLists = new();
     private List<Behaviour> pendingStarts = new(256);
     private List<Behaviour> startBatch = new(256);
 
@@ -25,19 +28,48 @@ internal sealed class Lifecycle
     public OrderedBehaviourList FocusListeners { get; } = new();
 
     /// <summary>Re-evaluates the entity's place in the hierarchy and runs the hooks of what changed.</summary>
-    public void RefreshActivation(Entity entity) => RefreshActivation(new[] { entity });
+    public void RefreshActivation(Entity entity)
+    {
+        var turnedOn = entityLists.Rent();
+        var turnedOff = entityLists.Rent();
+        try
+        {
+            CollectRoot(entity, turnedOn, turnedOff);
+            Apply(turnedOn, turnedOff);
+        }
+        finally
+        {
+            entityLists.Return(turnedOn);
+            entityLists.Return(turnedOff);
+        }
+    }
 
     public void RefreshActivation(IReadOnlyList<Entity> roots)
     {
-        var turnedOn = new List<Entity>();
-        var turnedOff = new List<Entity>();
-        foreach (var e in roots)
+        var turnedOn = entityLists.Rent();
+        var turnedOff = entityLists.Rent();
+        try
         {
-            if (!e.IsAlive) continue;
-            var parent = e.Transform.Parent;
-            bool parentActive = parent is null ? e.Scene is { IsLoaded: true } : parent.Entity.ActiveInHierarchy;
-            Collect(e, parentActive, turnedOn, turnedOff);
+            foreach (var e in roots) CollectRoot(e, turnedOn, turnedOff);
+            Apply(turnedOn, turnedOff);
         }
+        finally
+        {
+            entityLists.Return(turnedOn);
+            entityLists.Return(turnedOff);
+        }
+    }
+
+    private static void CollectRoot(Entity e, List<Entity> on, List<Entity> off)
+    {
+        if (!e.IsAlive) return;
+        var parent = e.Transform.Parent;
+        bool parentActive = parent is null ? e.Scene is { IsLoaded: true } : parent.Entity.ActiveInHierarchy;
+        Collect(e, parentActive, on, off);
+    }
+
+    private void Apply(List<Entity> turnedOn, List<Entity> turnedOff)
+    {
         if (turnedOff.Count > 0) Deactivate(turnedOff);
         if (turnedOn.Count > 0) Activate(turnedOn);
     }
@@ -54,12 +86,19 @@ internal sealed class Lifecycle
 
     private void Activate(List<Entity> entities)
     {
-        var batch = new List<Component>();
-        foreach (var e in entities)
-            foreach (var c in e.ComponentList)
-                if (c is Behaviour || !c.Created) batch.Add(c);
-        batch.Sort(ByOrder);
-        foreach (var c in batch) Awaken(c);
+        var batch = componentLists.Rent();
+        try
+        {
+            foreach (var e in entities)
+                foreach (var c in e.ComponentList)
+                    if (c is Behaviour || !c.Created) batch.Add(c);
+            batch.Sort(ByOrder);
+            foreach (var c in batch) Awaken(c);
+        }
+        finally
+        {
+            componentLists.Return(batch);
+        }
     }
 
     /// <summary>Creation (once) and enabling of a component whose entity is active.</summary>
@@ -79,17 +118,25 @@ internal sealed class Lifecycle
 
     private void Deactivate(List<Entity> entities)
     {
-        foreach (var b in BehavioursInOrder(entities))
+        var behaviours = BehavioursInOrder(entities);
+        try
         {
-            runtime.Routines.StopAll(b);
-            if (b.EnabledCalled) DisableBehaviour(b);
+            foreach (var b in behaviours)
+            {
+                runtime.Routines.StopAll(b);
+                if (b.EnabledCalled) DisableBehaviour(b);
+            }
+        }
+        finally
+        {
+            behaviourLists.Return(behaviours);
         }
     }
 
-    /// <summary>The behaviours on <paramref name="entities"/>, in execution order.</summary>
-    private static List<Behaviour> BehavioursInOrder(List<Entity> entities)
+    /// <summary>The behaviours on <paramref name="entities"/>, in execution order, in a rented list.</summary>
+    private List<Behaviour> BehavioursInOrder(List<Entity> entities)
     {
-        var behaviours = new List<Behaviour>();
+        var behaviours = behaviourLists.Rent();
         foreach (var e in entities)
             foreach (var c in e.ComponentList)
                 if (c is Behaviour b) behaviours.Add(b);
@@ -208,24 +255,33 @@ internal sealed class Lifecycle
 
     private void DestroyEntity(Entity root)
     {
-        var entities = new List<Entity>();
-        CollectSubtree(root, entities);
-        var behaviours = BehavioursInOrder(entities);
-        foreach (var b in behaviours)
+        var entities = entityLists.Rent();
+        List<Behaviour>? behaviours = null;
+        try
         {
-            runtime.Routines.StopAll(b);
-            if (b.EnabledCalled && b.IsAlive) DisableBehaviour(b);
+            CollectSubtree(root, entities);
+            behaviours = BehavioursInOrder(entities);
+            foreach (var b in behaviours)
+            {
+                runtime.Routines.StopAll(b);
+                if (b.EnabledCalled && b.IsAlive) DisableBehaviour(b);
+            }
+            foreach (var b in behaviours)
+                if (b.Created && b.IsAlive) Guard(b, static x => x.OnDestroy());
+            if (!root.IsAlive) return;
+            foreach (var e in entities)
+            {
+                foreach (var c in e.ComponentList) c.IsAlive = false;
+                e.IsAlive = false;
+                e.ActiveInHierarchy = false;
+            }
+            root.Transform.DetachFromCurrentPlace();
         }
-        foreach (var b in behaviours)
-            if (b.Created && b.IsAlive) Guard(b, static x => x.OnDestroy());
-        if (!root.IsAlive) return;
-        foreach (var e in entities)
+        finally
         {
-            foreach (var c in e.ComponentList) c.IsAlive = false;
-            e.IsAlive = false;
-            e.ActiveInHierarchy = false;
+            if (behaviours is not null) behaviourLists.Return(behaviours);
+            entityLists.Return(entities);
         }
-        root.Transform.DetachFromCurrentPlace();
     }
 
     private static void CollectSubtree(Entity e, List<Entity> into)
