@@ -56,7 +56,8 @@ public sealed class Entity : EngineObject
     /// <summary>Active itself, every ancestor active, and inside a loaded scene.</summary>
     public bool ActiveInHierarchy { get; internal set; }
 
-    internal IReadOnlyList<Component> ComponentList => components;
+    // The list itself (not an interface), so the engine passes that walk it enumerate without boxing.
+    internal List<Component> ComponentList => components;
 
     public void SetActive(bool value)
     {
