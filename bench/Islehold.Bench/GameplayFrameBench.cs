@@ -69,9 +69,9 @@ public class GameplayFrameBench
         Seed(harness, "level", """{"items":[{"left":"CompletedLevelIndex","right":7},{"left":"Level_Index","right":7}]}""");
         Seed(harness, "firstLevel", """{"items":[{"left":"FirstLevelCompleted","right":true}]}""");
         harness.Load(IsleholdGame.EntrySceneIndex);
-        harness.StepUntil(() => SceneManager.ActiveScene.Name != "Entry" && LoaderIdle, 600);
+        harness.StepUntil(() => Engine.Scenes.ActiveScene.Name != "Entry" && LoaderIdle, 600);
         TapButton(harness, FindButton("PlayButton"));
-        harness.StepUntil(() => SceneManager.ActiveScene.Name == "Gameplay" && LoaderIdle, 600);
+        harness.StepUntil(() => Engine.Scenes.ActiveScene.Name == "Gameplay" && LoaderIdle, 600);
 
         // Plenty of gold, so every ring cell can be bought and built on before the first wave.
         var gold = ResourceManager.instance!.GetResource(ResourceType.Gold);
@@ -134,7 +134,7 @@ public class GameplayFrameBench
         File.WriteAllText(Path.Combine(harness.DataPath, saveName + ".tavlo"), json);
 
     private static Button FindButton(string entityName) =>
-        SceneManager.ActiveScene.GetRootEntities()
+        Engine.Scenes.ActiveScene.GetRootEntities()
             .SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: false))
             .Single(b => b.Entity.Name == entityName);
 

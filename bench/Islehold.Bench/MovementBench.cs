@@ -73,13 +73,13 @@ public class MovementBench
             var o = new Entity("Obstacle" + i) { Layer = ObstacleLayer };
             o.Transform.Position = obstacleCentres[i] = InArena(1f);
             o.AddComponent<SphereCollider>().Radius = obstacleRadii[i] = 0.3f + (float)random.NextDouble() * 0.5f;
-            SceneManager.ActiveScene.AddRoot(o);
+            Engine.Scenes.ActiveScene.AddRoot(o);
         }
 
         var beacons = new TargetableBuilding[16];
         for (int i = 0; i < beacons.Length; i++)
         {
-            var b = SceneManager.ActiveScene.CreateEntity("Beacon" + i);
+            var b = Engine.Scenes.ActiveScene.CreateEntity("Beacon" + i);
             b.Transform.Position = InArena(0.7f);
             beacons[i] = b.AddComponent<TargetableBuilding>();
         }
@@ -95,7 +95,7 @@ public class MovementBench
             c.requestTargets = false;
             c.target = beacons[i % beacons.Length];
             controllers[i] = c;
-            SceneManager.ActiveScene.AddRoot(u);
+            Engine.Scenes.ActiveScene.AddRoot(u);
         }
 
         poses = new MovementPose[Units];
@@ -133,7 +133,7 @@ public class MovementBench
         }
         var generator = new CharacterMovementRaycastGeneratorJob
         {
-            distance = 2f, radius = 0.25f, layerMask = 1 << ObstacleLayer, triggers = QueryTriggerInteraction.Ignore,
+            distance = 2f, radius = 0.25f, layerMask = 1 << ObstacleLayer, triggers = TriggerQuery.Ignore,
             n_localDirections = fan, n_poses = poses, n_commands = commands,
         };
         for (int j = 0; j < controllers.Length; j++) generator.Execute(j);

@@ -49,13 +49,13 @@ public class SphereCastBench
             var toTarget = target - origin;
             float d = toTarget.Length();
             var dir = toTarget / d;
-            commands[u * CastsPerUnit] = new SphereCastCommand(origin, 0.3f, dir, 0.9f * d, 1 << 3, QueryTriggerInteraction.Ignore);
-            commands[u * CastsPerUnit + 1] = new SphereCastCommand(origin, 0.3f, dir, MathF.Min(4f, 0.9f * d), 1 << 3, QueryTriggerInteraction.Ignore);
+            commands[u * CastsPerUnit] = new SphereCastCommand(origin, 0.3f, dir, 0.9f * d, 1 << 3, TriggerQuery.Ignore);
+            commands[u * CastsPerUnit + 1] = new SphereCastCommand(origin, 0.3f, dir, MathF.Min(4f, 0.9f * d), 1 << 3, TriggerQuery.Ignore);
             for (int k = 0; k < 5; k++)
             {
                 float a = (k - 2) * 22.5f * Mathf.Deg2Rad;
                 var fan = new Vector3(dir.X * MathF.Cos(a) - dir.Y * MathF.Sin(a), dir.X * MathF.Sin(a) + dir.Y * MathF.Cos(a), 0f);
-                commands[u * CastsPerUnit + 2 + k] = new SphereCastCommand(origin, 0.3f, fan, 4f, 1 << 3, QueryTriggerInteraction.Ignore);
+                commands[u * CastsPerUnit + 2 + k] = new SphereCastCommand(origin, 0.3f, fan, 4f, 1 << 3, TriggerQuery.Ignore);
             }
         }
         runtime.RunFrame(1.0 / 60.0);

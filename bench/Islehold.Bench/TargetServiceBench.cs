@@ -31,7 +31,7 @@ public class TargetServiceBench
         var random = new Random(3);
         for (int i = 0; i < 1000; i++)
         {
-            var e = SceneManager.ActiveScene.CreateEntity("Enemy" + i);
+            var e = Engine.Scenes.ActiveScene.CreateEntity("Enemy" + i);
             e.Transform.Position = new Vector3(random.NextSingle() * 60 - 30, random.NextSingle() * 60 - 30, 0);
             var t = e.AddComponent<TargetableBuilding>();
             t.priority = random.Next(0, 3) == 0 ? 1 : 0;

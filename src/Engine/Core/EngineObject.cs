@@ -36,7 +36,6 @@ public abstract class EngineObject
     public static Entity Instantiate(Prefab prefab, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
         Runtime.Current.Instantiate(prefab, parent, position, rotation, true);
 
-    public static void DontDestroyOnLoad(EngineObject obj) => Runtime.Current.Scenes.DontDestroyOnLoad(obj);
 
     public override string ToString() => Name;
 }

@@ -12,7 +12,7 @@ public static class Physics
     private static readonly int[] CollisionMasks = CreateMasks();
     private static readonly Dictionary<int, Collider> ById = new();
 
-    /// <summary>What <see cref="QueryTriggerInteraction.UseGlobal"/> means; true: triggers are reported.</summary>
+    /// <summary>What <see cref="TriggerQuery.UseGlobal"/> means; true: triggers are reported.</summary>
     public static bool QueriesHitTriggers { get; set; } = true;
 
     internal static int MatrixVersion { get; private set; }
@@ -23,7 +23,7 @@ public static class Physics
     /// a ray along the plane is cast on x-y. Colliders that contain the ray's origin are not reported.
     /// </summary>
     public static int Raycast(Ray ray, RaycastHit[] hits, float maxDistance = float.PositiveInfinity, int layerMask = -1,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        TriggerQuery triggers = TriggerQuery.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(hits);
         var world = PhysicsWorld.Active;
@@ -44,7 +44,7 @@ public static class Physics
 
     /// <summary>The colliders that overlap (or touch) the circle of <paramref name="radius"/> around <paramref name="center"/> on x-y.</summary>
     public static int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = -1,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        TriggerQuery triggers = TriggerQuery.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(results);
         var world = PhysicsWorld.Active;
@@ -54,7 +54,7 @@ public static class Physics
 
     /// <summary>The colliders that overlap (or touch) the box; only the x-y half extents and the turn about z count.</summary>
     public static int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, Collider[] results, int layerMask = -1,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        TriggerQuery triggers = TriggerQuery.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(results);
         var world = PhysicsWorld.Active;
@@ -111,8 +111,8 @@ public static class Physics
         MatrixVersion++;
     }
 
-    internal static bool HitsTriggers(QueryTriggerInteraction triggers) =>
-        triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+    internal static bool HitsTriggers(TriggerQuery triggers) =>
+        triggers == TriggerQuery.Collide || (triggers == TriggerQuery.UseGlobal && QueriesHitTriggers);
 
     internal static void Register(Collider c) => ById[c.InstanceId] = c;
 

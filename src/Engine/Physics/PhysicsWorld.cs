@@ -63,7 +63,7 @@ public sealed class PhysicsWorld : IDisposable
     public static PhysicsWorld For(Scene scene) => scene.GetExtension(static _ => new PhysicsWorld());
 
     /// <summary>The active scene's world, or null while it has no body or collider yet.</summary>
-    public static PhysicsWorld? Active => SceneManager.ActiveScene.TryGetExtension<PhysicsWorld>();
+    public static PhysicsWorld? Active => Scenes.ActiveScene.TryGetExtension<PhysicsWorld>();
 
     public int BodyCount => bodies.Count;
 

@@ -13,10 +13,10 @@ public struct SphereCastCommand
     public Vector3 Direction;
     public float Distance;
     public int LayerMask;
-    public QueryTriggerInteraction Triggers;
+    public TriggerQuery Triggers;
 
     public SphereCastCommand(Vector3 origin, float radius, Vector3 direction, float distance, int layerMask = -1,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        TriggerQuery triggers = TriggerQuery.UseGlobal)
     {
         Origin = origin;
         Radius = radius;

@@ -41,8 +41,8 @@ internal struct SphereCastJob : IJobParallelForBatch
         if (Columns == 0 || !(len > 1e-6f) || !(maxDistance > 0f) || !float.IsFinite(maxDistance)) return default;
         dir /= len;
         float radius = MathF.Max(0f, cmd.Radius);
-        bool triggers = cmd.Triggers == QueryTriggerInteraction.Collide
-            || (cmd.Triggers == QueryTriggerInteraction.UseGlobal && GlobalHitsTriggers);
+        bool triggers = cmd.Triggers == TriggerQuery.Collide
+            || (cmd.Triggers == TriggerQuery.UseGlobal && GlobalHitsTriggers);
         var origin = new Vector2(cmd.Origin.X, cmd.Origin.Y);
         int mask = cmd.LayerMask;
 

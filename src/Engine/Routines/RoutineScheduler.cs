@@ -165,7 +165,7 @@ internal sealed class RoutineScheduler
                     r.ConditionIsUntil = wc.Until;
                     r.ResumeFrame = next;
                     return;
-                case WaitForEndOfFrame:
+                case EndOfFrameMarker:
                     r.WaitKind = RoutineWaitKind.EndOfFrame;
                     r.ResumeFrame = inEndOfFrame ? next : Time.FrameCount;
                     return;

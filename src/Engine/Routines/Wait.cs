@@ -8,7 +8,7 @@ namespace Engine;
 public static class Wait
 {
     /// <summary>Resumes in the end-of-frame phase, after rendering.</summary>
-    public static readonly WaitForEndOfFrame EndOfFrame = new();
+    public static readonly object EndOfFrame = new EndOfFrameMarker();
 
     public static WaitSeconds Seconds(float seconds) => new(seconds, realTime: false);
 
@@ -47,7 +47,7 @@ public sealed class WaitCondition
     public bool Until { get; }
 }
 
-public sealed class WaitForEndOfFrame
+/// <summary>The one object behind <see cref="Wait.EndOfFrame"/>; routines never see its type.</summary>
+internal sealed class EndOfFrameMarker
 {
-    internal WaitForEndOfFrame() { }
 }

@@ -16,7 +16,7 @@ public sealed class SceneSystem
     internal SceneSystem(Runtime runtime)
     {
         this.runtime = runtime;
-        Persistent = new Scene("DontDestroyOnLoad", -1) { IsLoaded = true };
+        Persistent = new Scene("KeptAcrossLoads", -1) { IsLoaded = true };
         ActiveScene = new Scene("Untitled", -1) { IsLoaded = true };
         loaded.Add(ActiveScene);
     }
@@ -171,13 +171,13 @@ public sealed class SceneSystem
         scene.DisposeExtensions();
     }
 
-    public void DontDestroyOnLoad(EngineObject obj)
+    public void KeepAcrossLoads(EngineObject obj)
     {
         var entity = obj switch { Entity e => e, Component c => c.Entity, _ => null };
         if (entity is null || !entity.IsAlive) return;
         if (entity.Transform.Parent is not null)
         {
-            Log.Warning($"DontDestroyOnLoad only works for root entities: '{entity.Name}' has a parent.");
+            Log.Warning($"Only a root entity can be kept across loads: '{entity.Name}' has a parent.");
             return;
         }
         if (entity.Scene == Persistent) return;

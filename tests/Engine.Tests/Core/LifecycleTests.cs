@@ -56,7 +56,7 @@ public class LifecycleTests : IDisposable
         var copy = EngineObject.Instantiate(prefab);
         Assert.Equal(new[] { "child:create", "child:enable", "root:create", "root:enable" }, HookRecorder.Journal);
         Assert.True(copy.ActiveInHierarchy);
-        Assert.Same(SceneManager.ActiveScene, copy.Scene);
+        Assert.Same(Scenes.ActiveScene, copy.Scene);
 
         HookRecorder.Journal.Clear();
         harness.Step();
@@ -103,7 +103,7 @@ public class LifecycleTests : IDisposable
         Assert.False(EngineObject.Alive(childRecorder));
         Assert.Contains("child:disable", HookRecorder.Journal);
         Assert.Equal(1, HookRecorder.Journal.Count(j => j == "parent:destroy"));
-        Assert.Equal(0, SceneManager.ActiveScene.RootCount);
+        Assert.Equal(0, Scenes.ActiveScene.RootCount);
     }
 
     [Fact]
@@ -162,20 +162,20 @@ public class LifecycleTests : IDisposable
             kept = scene.CreateEntity("kept");
             dropped = scene.CreateEntity("dropped");
         });
-        EngineObject.DontDestroyOnLoad(kept!);
+        Engine.Scenes.KeepAcrossLoads(kept!);
         harness.LoadCustom(scene => scene.CreateEntity("fresh"), "Second");
         Assert.True(EngineObject.Alive(kept));
         Assert.False(EngineObject.Alive(dropped));
-        Assert.Equal("Second", SceneManager.ActiveScene.Name);
+        Assert.Equal("Second", Scenes.ActiveScene.Name);
     }
 
     [Fact]
     public void LoadRefusesAnUnregisteredIndexAndChangesNothing()
     {
         harness.LoadCustom(scene => scene.CreateEntity("stay"), "Current");
-        Assert.False(SceneManager.Load(42));
-        Assert.Null(SceneManager.LoadAsync(42));
-        Assert.Equal("Current", SceneManager.ActiveScene.Name);
+        Assert.False(Scenes.Load(42));
+        Assert.Null(Scenes.LoadAsync(42));
+        Assert.Equal("Current", Scenes.ActiveScene.Name);
         Assert.Equal(2, harness.Errors.Count());
     }
 
@@ -184,13 +184,13 @@ public class LifecycleTests : IDisposable
     {
         harness.Runtime.Scenes.Register(3, "Three", scene => Add<PlainRecorder>(scene.CreateEntity("x"), "x"));
         harness.LoadCustom(_ => { }, "Before");
-        var op = SceneManager.LoadAsync(3)!;
+        var op = Scenes.LoadAsync(3)!;
         var progress = new List<float>();
         while (!op.IsDone)
         {
             harness.Step();
             progress.Add(op.Progress);
-            Assert.Equal(op.IsDone ? "Three" : "Before", SceneManager.ActiveScene.Name);
+            Assert.Equal(op.IsDone ? "Three" : "Before", Scenes.ActiveScene.Name);
         }
         Assert.True(progress.Count >= 2);
         Assert.Equal(1f, progress[^1]);

@@ -21,12 +21,12 @@ public class PhysicsQueryTests
     }
 
     [Theory]
-    [InlineData(1f, 0f, 1.2f, -1, QueryTriggerInteraction.Collide, "a,t")]
-    [InlineData(1f, 0f, 1.2f, -1, QueryTriggerInteraction.Ignore, "a")]
-    [InlineData(0f, 1.5f, 1.1f, -1, QueryTriggerInteraction.Collide, "a,c")]
-    [InlineData(0f, 1.5f, 1.1f, 1 << 2, QueryTriggerInteraction.Collide, "c")]
-    [InlineData(5f, 0f, 1f, -1, QueryTriggerInteraction.Collide, "")]
-    public void Overlap_sphere_filters_by_mask_and_triggers(float x, float y, float r, int mask, QueryTriggerInteraction triggers, string expected)
+    [InlineData(1f, 0f, 1.2f, -1, TriggerQuery.Collide, "a,t")]
+    [InlineData(1f, 0f, 1.2f, -1, TriggerQuery.Ignore, "a")]
+    [InlineData(0f, 1.5f, 1.1f, -1, TriggerQuery.Collide, "a,c")]
+    [InlineData(0f, 1.5f, 1.1f, 1 << 2, TriggerQuery.Collide, "c")]
+    [InlineData(5f, 0f, 1f, -1, TriggerQuery.Collide, "")]
+    public void Overlap_sphere_filters_by_mask_and_triggers(float x, float y, float r, int mask, TriggerQuery triggers, string expected)
     {
         using var scene = new PhysicsScene();
         Build(scene);
@@ -58,10 +58,10 @@ public class PhysicsQueryTests
     }
 
     [Theory]
-    [InlineData(-1, QueryTriggerInteraction.UseGlobal, "t")]
-    [InlineData(-1, QueryTriggerInteraction.Ignore, "")]
-    [InlineData(1 << 2, QueryTriggerInteraction.Collide, "")]
-    public void A_touch_ray_reports_what_lies_under_it_on_the_plane(int mask, QueryTriggerInteraction triggers, string expected)
+    [InlineData(-1, TriggerQuery.UseGlobal, "t")]
+    [InlineData(-1, TriggerQuery.Ignore, "")]
+    [InlineData(1 << 2, TriggerQuery.Collide, "")]
+    public void A_touch_ray_reports_what_lies_under_it_on_the_plane(int mask, TriggerQuery triggers, string expected)
     {
         using var scene = new PhysicsScene();
         Build(scene);
@@ -80,7 +80,7 @@ public class PhysicsQueryTests
         using var scene = new PhysicsScene();
         Build(scene);
         var hits = new RaycastHit[4];
-        int n = Engine.Physics.Raycast(new Ray(new Vector3(-3f, 0f, 0f), Vector3.UnitX), hits, 20f, -1, QueryTriggerInteraction.Collide);
+        int n = Engine.Physics.Raycast(new Ray(new Vector3(-3f, 0f, 0f), Vector3.UnitX), hits, 20f, -1, TriggerQuery.Collide);
         Assert.Equal("a,t,far", string.Join(",", hits.Take(n).Select(h => h.Collider.Entity.Name)));
         Assert.Equal(2.5f, hits[0].Distance, 4);
         Assert.Equal(-Vector3.UnitX, hits[0].Normal);

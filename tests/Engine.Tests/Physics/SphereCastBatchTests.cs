@@ -62,11 +62,11 @@ public class SphereCastBatchTests
     }
 
     [Theory]
-    [InlineData(-1, QueryTriggerInteraction.Collide, "trigger")]
-    [InlineData(-1, QueryTriggerInteraction.Ignore, "solid")]
-    [InlineData(1 << 3, QueryTriggerInteraction.Collide, "layer3")]
-    [InlineData(1 << 4, QueryTriggerInteraction.Collide, null)]
-    public void Masks_and_triggers_filter_the_hits(int mask, QueryTriggerInteraction triggers, string? expected)
+    [InlineData(-1, TriggerQuery.Collide, "trigger")]
+    [InlineData(-1, TriggerQuery.Ignore, "solid")]
+    [InlineData(1 << 3, TriggerQuery.Collide, "layer3")]
+    [InlineData(1 << 4, TriggerQuery.Collide, null)]
+    public void Masks_and_triggers_filter_the_hits(int mask, TriggerQuery triggers, string? expected)
     {
         using var scene = new PhysicsScene();
         var ids = new Dictionary<string, int>

@@ -13,11 +13,11 @@ public class UnitArenaTests
     {
         using var harness = new SceneHarness(new IsleholdGame());
         harness.LoadCustom(UnitArenaSceneBuilder.Build);
-        var driver = SceneManager.ActiveScene.FindInScene<UnitArenaDriver>()!;
+        var driver = Engine.Scenes.ActiveScene.FindInScene<UnitArenaDriver>()!;
         harness.Step(60);
 
         var units = new List<CharacterPoolable>();
-        SceneManager.ActiveScene.FindAllInScene(units);
+        Engine.Scenes.ActiveScene.FindAllInScene(units);
         var active = units.Where(u => !u.insidePool).ToList();
         Assert.All(active, u => Assert.True(EngineObject.Alive(u.movement!.target), $"{u.Name} has no target"));
 

@@ -90,7 +90,7 @@ public class CollectionTests : IDisposable
     {
         Transform[] At(params float[] xs) => xs.Select(x =>
         {
-            var t = SceneManager.ActiveScene.CreateEntity("T" + x).Transform;
+            var t = Engine.Scenes.ActiveScene.CreateEntity("T" + x).Transform;
             t.Position = new Vector3(x, 0, 0);
             return t;
         }).ToArray();

@@ -23,7 +23,7 @@ public sealed class BootFlowTests : IDisposable
         DataAssets.UseRoot(null);
     }
 
-    private string Active => SceneManager.ActiveScene.Name;
+    private string Active => Engine.Scenes.ActiveScene.Name;
 
     private bool LoaderIdle => SceneLoader.HasInstance && !SceneLoader.instance!.IsLoading;
 
@@ -33,7 +33,7 @@ public sealed class BootFlowTests : IDisposable
 
     private void TapOn(string entityName)
     {
-        var target = SceneManager.ActiveScene.GetRootEntities()
+        var target = Engine.Scenes.ActiveScene.GetRootEntities()
             .SelectMany(r => r.GetComponentsInChildren<Engine.UI.Button>(includeInactive: false))
             .Single(b => b.Entity.Name == entityName);
         var rect = target.RectTransform.GetScreenRect();

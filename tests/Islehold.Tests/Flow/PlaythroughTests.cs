@@ -35,7 +35,7 @@ public sealed class PlaythroughTests : IDisposable
         DataAssets.UseRoot(null);
     }
 
-    private string Active => SceneManager.ActiveScene.Name;
+    private string Active => Engine.Scenes.ActiveScene.Name;
 
     private static int Gold => ResourceManager.instance!.GetResource(ResourceType.Gold).GetResource();
 
@@ -49,7 +49,7 @@ public sealed class PlaythroughTests : IDisposable
         FindButtonOrNull(entityName) ?? throw new InvalidOperationException($"no active button {entityName}");
 
     private static Button? FindButtonOrNull(string entityName) =>
-        SceneManager.ActiveScene.GetRootEntities()
+        Engine.Scenes.ActiveScene.GetRootEntities()
             .SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: false))
             .SingleOrDefault(b => b.Entity.Name == entityName);
 
@@ -135,7 +135,7 @@ public sealed class PlaythroughTests : IDisposable
             harness.StepUntil(() => Active == "Gameplay" && LoaderIdle, 600);
         }
         Assert.Equal("Gameplay", Active);
-        Assert.DoesNotContain(SceneManager.ActiveScene.GetRootEntities(), e => e.Name == "TutorialCanvas");
+        Assert.DoesNotContain(Engine.Scenes.ActiveScene.GetRootEntities(), e => e.Name == "TutorialCanvas");
         Assert.Contains("music_battle", harness.AudioRecorder.PlayedClips);
         var info = LevelStatusManager.instance!.GetCurrentLevelInfo();
         Assert.False(GameManager.instance!.isLevelActive);
@@ -196,7 +196,7 @@ public sealed class PlaythroughTests : IDisposable
         harness.StepUntil(() => hand.Entity.ActiveInHierarchy && ReferenceEquals(hand.Parent, cell.Transform), 120);
         Build(cell, "Archer Tower");
         Assert.False(EngineObject.Alive(tutorial));
-        Assert.DoesNotContain(SceneManager.ActiveScene.GetRootEntities(), e => e.Name == "TutorialCanvas");
+        Assert.DoesNotContain(Engine.Scenes.ActiveScene.GetRootEntities(), e => e.Name == "TutorialCanvas");
         Assert.True(progress.IsTutorialComplete());
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(FindButton("HomeButton").Entity.ActiveInHierarchy);

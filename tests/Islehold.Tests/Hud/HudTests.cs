@@ -28,11 +28,11 @@ public sealed class HudTests
         });
         var enemies = Enumerable.Range(0, 4).Select(i =>
         {
-            var t = SceneManager.ActiveScene.CreateEntity("E" + i).AddComponent<TargetableBuilding>();
+            var t = Engine.Scenes.ActiveScene.CreateEntity("E" + i).AddComponent<TargetableBuilding>();
             targets.AddTarget(t, TargetTag.Enemy);
             return t;
         }).ToList();
-        targets.AddTarget(SceneManager.ActiveScene.CreateEntity("P").AddComponent<TargetableBuilding>(), TargetTag.Player);
+        targets.AddTarget(Engine.Scenes.ActiveScene.CreateEntity("P").AddComponent<TargetableBuilding>(), TargetTag.Player);
         for (int i = 0; i < 3; i++)
         {
             harness.Step();

@@ -29,7 +29,7 @@ public class MovementJobTests
             distance = castDistance,
             radius = 0.3f,
             layerMask = 1 << 5,
-            triggers = QueryTriggerInteraction.Ignore,
+            triggers = TriggerQuery.Ignore,
             n_localDirections = fan,
             n_poses = new[] { pose },
             n_commands = commands,
@@ -64,7 +64,7 @@ public class MovementJobTests
         Assert.Equal(sight, commands[0].Distance, 4);
         Assert.Equal(direct, commands[1].Distance, 4);
         Assert.All(commands.Skip(2), c => Assert.Equal(4f, c.Distance));
-        Assert.All(commands, c => Assert.Equal((from, 0.3f, 1 << 5, QueryTriggerInteraction.Ignore), (c.Origin, c.Radius, c.LayerMask, c.Triggers)));
+        Assert.All(commands, c => Assert.Equal((from, 0.3f, 1 << 5, TriggerQuery.Ignore), (c.Origin, c.Radius, c.LayerMask, c.Triggers)));
         Assert.Equal(Vector3.UnitY, commands[0].Direction * 1.0001f, new ApproxVector());
     }
 

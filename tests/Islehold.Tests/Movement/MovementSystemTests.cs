@@ -49,7 +49,7 @@ public class MovementSystemTests : IDisposable
         var w = e.AddComponent<Walker>();
         w.Goal = goal;
         w.requestTargets = false;
-        SceneManager.ActiveScene.AddRoot(e);
+        Engine.Scenes.ActiveScene.AddRoot(e);
         return w;
     }
 
@@ -162,7 +162,7 @@ public class MovementSystemTests : IDisposable
     {
         for (int i = 0; i < 200; i++) Unit("U" + i, new Vector3(i, 0, 0), new Vector3(i, 5, 0));
         harness.Step();
-        var demolisher = SceneManager.ActiveScene.CreateEntity("Demolisher").AddComponent<Demolisher>();
+        var demolisher = Engine.Scenes.ActiveScene.CreateEntity("Demolisher").AddComponent<Demolisher>();
         demolisher.System = system;
         harness.Step(2);
         Assert.True(demolisher.SawPending);
@@ -175,7 +175,7 @@ public class MovementSystemTests : IDisposable
     public void AWallTurnsTheUnitAndTheTargetsOwnColliderDoesNot()
     {
         // target: a building with a circle collider at (6, 0); a wall across the straight line at x = 2
-        var building = SceneManager.ActiveScene.CreateEntity("Target");
+        var building = Engine.Scenes.ActiveScene.CreateEntity("Target");
         building.Transform.Position = new Vector3(6, 0, 0);
         var targetable = building.AddComponent<TargetableBuilding>();
         targetable.obstacleColl = building.AddComponent<SphereCollider>();
@@ -184,10 +184,10 @@ public class MovementSystemTests : IDisposable
         clear.requestTargets = false;
         clear.target = targetable;
         clear.Goal = new Vector3(6, 0, 0);
-        SceneManager.ActiveScene.AddRoot(lone);
+        Engine.Scenes.ActiveScene.AddRoot(lone);
         targetable.colliderID = targetable.obstacleColl.InstanceId;
 
-        var wall = SceneManager.ActiveScene.CreateEntity("Wall");
+        var wall = Engine.Scenes.ActiveScene.CreateEntity("Wall");
         wall.Transform.Position = new Vector3(2, -10, 0);
         wall.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 2.4f, 1);
         var blocked = Unit("Blocked", new Vector3(0, -10, 0), new Vector3(6, -10, 0));

@@ -24,7 +24,7 @@ public class UnitSoakTests
         harness.Step(20);
         var movement = CharacterMovementSystem.instance!;
         var units = new List<CharacterMovementController>();
-        SceneManager.ActiveScene.FindAllInScene(units);
+        Engine.Scenes.ActiveScene.FindAllInScene(units);
         Assert.Equal(UnitSoakSceneBuilder.UnitCount, units.Count);
         Assert.Equal(UnitSoakSceneBuilder.UnitCount, movement.RegisteredUnits);
         Assert.Equal(UnitSoakSceneBuilder.BeaconCount, TargetDetectionManager.instance!.GetTotalTargetCount(TargetTag.Enemy));
@@ -33,7 +33,7 @@ public class UnitSoakTests
 
         harness.Step(280);
         units.Clear();
-        SceneManager.ActiveScene.FindAllInScene(units);
+        Engine.Scenes.ActiveScene.FindAllInScene(units);
         Assert.Equal(UnitSoakSceneBuilder.UnitCount, movement.RegisteredUnits); // churn keeps the count
         Assert.True(MedianDistanceToTarget(units) < early * 0.6f, $"units did not close in: {early} -> {MedianDistanceToTarget(units)}");
         Assert.DoesNotContain(harness.Logs, l => l.Type != LogType.Log);

@@ -44,13 +44,13 @@ public sealed class GameplayIslandTests
         {
             level.Load(IsleholdGame.GameplaySceneIndex);
             level.Step(2);
-            Assert.NotNull(Engine.SceneManager.ActiveScene.FindInScene<Battlefield.Castle.MainBuilding>());
+            Assert.NotNull(Engine.Scenes.ActiveScene.FindInScene<Battlefield.Castle.MainBuilding>());
         }
 
         using var island = new Tests.Grid.IslandFixture();
         island.Harness.Step(120);
         Assert.True(island.CellAt(0, 0).IsOccupied());
-        Assert.Null(Engine.SceneManager.ActiveScene.FindInScene<Battlefield.Castle.MainBuilding>());
+        Assert.Null(Engine.Scenes.ActiveScene.FindInScene<Battlefield.Castle.MainBuilding>());
         Assert.Empty(island.Harness.Errors);
     }
 }

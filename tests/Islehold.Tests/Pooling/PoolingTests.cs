@@ -115,7 +115,7 @@ public class PoolingTests : IDisposable
 
         var e = own.Request<Probe>();
         var b = parented.Request<Probe>();
-        var elsewhere = SceneManager.ActiveScene.CreateEntity("Elsewhere").Transform;
+        var elsewhere = Engine.Scenes.ActiveScene.CreateEntity("Elsewhere").Transform;
         e.Transform.SetParent(elsewhere, true);
         b.Transform.SetParent(null, true);
 
@@ -133,7 +133,7 @@ public class PoolingTests : IDisposable
     public void DisposingAnObjectWithoutAPoolDestroysIt()
     {
         Build(Array.Empty<PoolRecipe>());
-        var p = SceneManager.ActiveScene.CreateEntity("Placed").AddComponent<Probe>();
+        var p = Engine.Scenes.ActiveScene.CreateEntity("Placed").AddComponent<Probe>();
         p.Dispose();
         harness.Step();
         Assert.False(EngineObject.Alive(p.Entity));

@@ -44,7 +44,7 @@ public class EventSystemDeduplicatorTests
         });
         h.LoadCustom(scene => AddDispatcher(scene, "Persistent"));
         h.Step();
-        EngineObject.DontDestroyOnLoad(EventSystem.Current!.Entity);
+        Engine.Scenes.KeepAcrossLoads(EventSystem.Current!.Entity);
         h.Load(1);
         h.Step(2);
         Assert.Equal(1, EventSystem.LiveCount);

@@ -42,7 +42,7 @@ public sealed class ProjectileFixture : IDisposable
     /// <summary>A registered target with <paramref name="health"/> of 10 (no health component when negative).</summary>
     public TargetableBuilding Target(Vector3 at, TargetTag tag = TargetTag.Enemy, float health = 10f)
     {
-        var e = SceneManager.ActiveScene.CreateEntity("Target");
+        var e = Engine.Scenes.ActiveScene.CreateEntity("Target");
         e.Transform.Position = at;
         if (health >= 0f)
         {

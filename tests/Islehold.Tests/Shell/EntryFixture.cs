@@ -28,7 +28,7 @@ internal sealed class EntryFixture : IDisposable
 
     public SceneLoader Loader { get; private set; } = null!;
 
-    public string ActiveScene => SceneManager.ActiveScene.Name;
+    public string ActiveScene => Engine.Scenes.ActiveScene.Name;
 
     /// <summary>Builds the entry scene; <paramref name="tutorial"/> is made inside the harness's data folder.</summary>
     public EntryFixture Boot(Func<TutorialSO?>? tutorial = null)

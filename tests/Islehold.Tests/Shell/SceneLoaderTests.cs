@@ -19,7 +19,7 @@ public sealed class SceneLoaderTests : IDisposable
 
     public void Dispose()
     {
-        SceneLoader.BeginLoad = SceneManager.LoadAsync;
+        SceneLoader.BeginLoad = Engine.Scenes.LoadAsync;
         fixture.Dispose();
     }
 
@@ -141,7 +141,7 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(LoadingPriority.Normal, Application.BackgroundLoadingPriority);
         Assert.Contains(fixture.Harness.Errors, e => e.Contains("the load broke", StringComparison.Ordinal));
 
-        SceneLoader.BeginLoad = SceneManager.LoadAsync;
+        SceneLoader.BeginLoad = Engine.Scenes.LoadAsync;
         SceneLoader.LoadScene(2, false);
         StepUntilIdle();
         Assert.Equal("Scene2", fixture.ActiveScene);

@@ -28,7 +28,7 @@ public class TargetDetectionTests : IDisposable
 
     private TargetableBuilding Target(float x, float y, float z = 0, int priority = 0, float maxRangeSqr = -1, TargetTag tag = TargetTag.Enemy, bool register = true)
     {
-        var e = SceneManager.ActiveScene.CreateEntity($"T{x},{y}");
+        var e = Engine.Scenes.ActiveScene.CreateEntity($"T{x},{y}");
         e.Transform.Position = new Vector3(x, y, z);
         var t = e.AddComponent<TargetableBuilding>();
         t.targetTag = tag;
@@ -105,7 +105,7 @@ public class TargetDetectionTests : IDisposable
             e.AddComponent<TargetableBuilding>().targetTag = TargetTag.Enemy;
             return e;
         }), 2);
-        var pools = SceneManager.ActiveScene.CreateEntity("Pools").AddComponent<PoolingManager>();
+        var pools = Engine.Scenes.ActiveScene.CreateEntity("Pools").AddComponent<PoolingManager>();
         pools.CreatePool(recipe, null);
         Assert.Equal(0, service.GetTotalTargetCount(TargetTag.Enemy));
 

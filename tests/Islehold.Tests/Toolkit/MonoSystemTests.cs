@@ -40,7 +40,7 @@ public class MonoSystemTests : IDisposable
     private Unit[] Units(int n)
     {
         var list = new Unit[n];
-        for (int i = 0; i < n; i++) list[i] = SceneManager.ActiveScene.CreateEntity("U" + (char)('A' + i)).AddComponent<Unit>();
+        for (int i = 0; i < n; i++) list[i] = Engine.Scenes.ActiveScene.CreateEntity("U" + (char)('A' + i)).AddComponent<Unit>();
         return list;
     }
 
@@ -143,7 +143,7 @@ public class MonoSystemTests : IDisposable
     [Fact]
     public void AStrayDuplicateSystemHasNoArrayAndNoRoutine()
     {
-        var dup = SceneManager.ActiveScene.CreateEntity("Dup").AddComponent<TestSystem>();
+        var dup = Engine.Scenes.ActiveScene.CreateEntity("Dup").AddComponent<TestSystem>();
         Assert.Empty(dup.Slots);
         Assert.Same(system, TestSystem.instance);
     }

@@ -18,7 +18,7 @@ public sealed class CombatSceneTests
     {
         using var harness = new SceneHarness(new IsleholdGame());
         harness.LoadCustom(CombatTestSceneBuilder.Build);
-        var director = SceneManager.ActiveScene.FindInScene<CombatTestDirector>()!;
+        var director = Engine.Scenes.ActiveScene.FindInScene<CombatTestDirector>()!;
         if (!withTowers) director.placements.RemoveAll(p => p.Recipe != BuildingTemplateBuilder.Castle);
         bool finished = false;
         int enemies = 0;
@@ -26,7 +26,7 @@ public sealed class CombatSceneTests
         WaveManager.instance.EnemySpawnedEvent += _ => enemies++;
 
         harness.StepUntil(() => finished, maxFrames: 60 * 240);
-        var castle = SceneManager.ActiveScene.FindInScene<MainBuilding>()!;
+        var castle = Engine.Scenes.ActiveScene.FindInScene<MainBuilding>()!;
         Assert.True(castle.GetComponent<HealthController>()!.IsAlive());
         Assert.Equal(WaveManager.instance.WaveCount - 1, WaveManager.instance.GetWaveIndex());
         Assert.Equal(11, enemies);

@@ -30,7 +30,7 @@ public static class TouchRaycastHelper
     public static bool TryGetFirstHitUnderFinger<T>(LayerMask mask, out T? component) where T : class
     {
         component = null;
-        int count = Physics.Raycast(GetTouchRay(), hitCache, float.PositiveInfinity, mask, QueryTriggerInteraction.Collide);
+        int count = Physics.Raycast(GetTouchRay(), hitCache, float.PositiveInfinity, mask, TriggerQuery.Collide);
         if (count == 0) return false;
         return hitCache[0].Collider.TryGetRigidbodyComponent(out component);
     }

@@ -32,7 +32,7 @@ public struct CharacterMovementRaycastGeneratorJob : IJobParallelFor
     public float distance;
     public float radius;
     public int layerMask;
-    public QueryTriggerInteraction triggers;
+    public TriggerQuery triggers;
     public Vector3[] n_localDirections;
     public MovementPose[] n_poses;
     public SphereCastCommand[] n_commands;

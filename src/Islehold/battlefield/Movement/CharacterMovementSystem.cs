@@ -158,7 +158,7 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
             distance = castDistance,
             radius = castRadius,
             layerMask = obstacleMask,
-            triggers = QueryTriggerInteraction.Ignore,
+            triggers = TriggerQuery.Ignore,
             n_localDirections = localDirections,
             n_poses = n_poses,
             n_commands = commands,

@@ -37,7 +37,7 @@ public sealed class DebugCanvasManager : MonoSingleton<DebugCanvasManager>
             return;
         }
         Transform.SetParent(null);
-        DontDestroyOnLoad(Entity);
+        Engine.Scenes.KeepAcrossLoads(Entity);
         if (Alive(showDebugButton)) showDebugButton!.OnClick.AddListener(OnTapShowDebug);
         if (Alive(hideDebugButton)) hideDebugButton!.OnClick.AddListener(OnTapHideDebug);
         if (Alive(showLogsButton)) showLogsButton!.OnClick.AddListener(OnTapShowLogs);

@@ -38,7 +38,7 @@ public sealed class PersistentIdentifier : Behaviour
     public string GetIdentifier() => prependType switch
     {
         PrependType.Custom => customPrefix + "_" + identifier,
-        PrependType.SceneName => SceneManager.ActiveScene.Name + "_" + identifier,
+        PrependType.SceneName => Engine.Scenes.ActiveScene.Name + "_" + identifier,
         _ => identifier,
     };
 

@@ -58,7 +58,7 @@ public sealed class GameVersionHandler : MonoSingleton<GameVersionHandler>
     {
         base.OnCreate();
         if (IsStray()) return;
-        DontDestroyOnLoad(Entity);
+        Engine.Scenes.KeepAcrossLoads(Entity);
 
         CheckVersion(CURRENT_VERSION, converterDict, logger, out versionInfo);
     }

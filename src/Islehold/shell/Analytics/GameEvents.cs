@@ -20,7 +20,7 @@ public sealed class GameEvents : MonoSingleton<GameEvents>
     {
         base.OnCreate();
         if (IsStray()) return;
-        DontDestroyOnLoad(Entity);
+        Engine.Scenes.KeepAcrossLoads(Entity);
     }
 
     protected override void OnStart() => SDKInitializer.instance!.InitLaunchedEvent += OnSDKInitLaunched;

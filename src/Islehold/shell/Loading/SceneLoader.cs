@@ -27,7 +27,7 @@ public sealed class SceneLoader : MonoSingleton<SceneLoader>
     public CanvasVisibilityController? visibility;
 
     /// <summary>Begins the background load (a test replaces it to make a load fail).</summary>
-    internal static Func<int, SceneLoadOperation?> BeginLoad = SceneManager.LoadAsync;
+    internal static Func<int, SceneLoadOperation?> BeginLoad = Engine.Scenes.LoadAsync;
 
     private readonly NamedLogger logger = new("SceneLoader");
     private Routine? activeLoadOperation;
@@ -39,7 +39,7 @@ public sealed class SceneLoader : MonoSingleton<SceneLoader>
     {
         base.OnCreate();
         if (IsStray()) return;
-        DontDestroyOnLoad(Entity);
+        Engine.Scenes.KeepAcrossLoads(Entity);
         Runtime.Current.Scenes.SceneUnloading += OnSceneUnloading;
     }
 
@@ -60,7 +60,7 @@ public sealed class SceneLoader : MonoSingleton<SceneLoader>
             if (!IsValidIndex(index, hasLoader ? instance!.logger : null)) return;
             // Without a loader nobody else lifts a pause left behind by the old scene.
             if (!hasLoader) Time.TimeScale = 1f;
-            SceneManager.Load(index);
+            Engine.Scenes.Load(index);
             return;
         }
         instance!.LoadSceneInternal(index);
@@ -122,7 +122,7 @@ public sealed class SceneLoader : MonoSingleton<SceneLoader>
 
     private static bool IsValidIndex(int index, NamedLogger? logger)
     {
-        if (SceneManager.IsRegistered(index)) return true;
+        if (Engine.Scenes.IsRegistered(index)) return true;
         string message = string.Format(CultureInfo.InvariantCulture, "Scene index {0} is not a scene of the game. Ignoring.", index);
         if (logger is not null) logger.LogError(message);
         else Log.Error(message);

@@ -23,7 +23,7 @@ public sealed class EntrySceneHandler : MonoSingleton<EntrySceneHandler>
     {
         base.OnCreate();
         if (IsStray()) return;
-        DontDestroyOnLoad(Entity);
+        Engine.Scenes.KeepAcrossLoads(Entity);
     }
 
     protected override void OnStart()
@@ -42,7 +42,7 @@ public sealed class EntrySceneHandler : MonoSingleton<EntrySceneHandler>
         if (firstSceneChosen) return;
         firstSceneChosen = true;
         int index = ChooseFirstScene(tutorialSO);
-        if (!SceneManager.IsRegistered(index))
+        if (!Engine.Scenes.IsRegistered(index))
         {
             // A mistyped tutorial level would leave the player on the loading screen for good.
             Log.Error(string.Format(CultureInfo.InvariantCulture, "First scene {0} is not a scene of the game; loading home instead.", index));

@@ -21,7 +21,7 @@ public sealed class SDKInitializer : MonoSingleton<SDKInitializer>
     {
         base.OnCreate();
         if (IsStray()) return;
-        DontDestroyOnLoad(Entity);
+        Engine.Scenes.KeepAcrossLoads(Entity);
     }
 
     protected override void OnStart() => AnalyticsService.SubscribeInitFinished(OnInitFinished);

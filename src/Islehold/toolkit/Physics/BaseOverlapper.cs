@@ -16,7 +16,7 @@ public static partial class TavloPhysicsUtilities
         /// <summary>World-space centre of the query and origin of the sort.</summary>
         public Vector3 center;
 
-        public QueryTriggerInteraction triggerInteraction;
+        public TriggerQuery triggerInteraction;
 
         public LayerMask mask = LayerMask.Everything;
 

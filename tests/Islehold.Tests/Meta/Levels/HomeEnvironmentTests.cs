@@ -69,6 +69,6 @@ public sealed class HomeEnvironmentTests
         h.Tap(new Vector2(100, 100));
         h.Step(2);
 
-        Assert.Equal("Gameplay", SceneManager.ActiveScene.Name);
+        Assert.Equal("Gameplay", Engine.Scenes.ActiveScene.Name);
     }
 }

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Whether a query reports trigger colliders.</summary>
-public enum QueryTriggerInteraction
+public enum TriggerQuery
 {
     /// <summary>Follow <see cref="Physics.QueriesHitTriggers"/>.</summary>
     UseGlobal = 0,
