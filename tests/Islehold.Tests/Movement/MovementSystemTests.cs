@@ -116,7 +116,7 @@ public class MovementSystemTests : IDisposable
         harness.Step();
         Assert.Equal(1, system.RegisteredUnits);
         Assert.Equal(0, a.GetSystemIndex());
-        Assert.Equal(new[] { "MnSys-Islehold.Battlefield.Movement.CharacterMovementSystem | Index is -1, can't remove enemy! This will lead to problems. Make sure you are not adding and removing the same enemy." },
+        Assert.Equal(new[] { "MnSys-CharacterMovementSystem | Index is -1, can't remove enemy! This will lead to problems. Make sure you are not adding and removing the same enemy." },
             harness.Errors.Where(e => e.Contains("Index is -1")));
     }
 

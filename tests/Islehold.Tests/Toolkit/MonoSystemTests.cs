@@ -107,7 +107,7 @@ public class MonoSystemTests : IDisposable
         system.AddBehaviour(u);
         system.Rebuild();
         Assert.Equal(1, system.Cursor);
-        Assert.Equal(new[] { "MnSys-" + typeof(TestSystem).FullName + " | this entity is already scheduled to be added: UA" }, harness.Errors);
+        Assert.Equal(new[] { "MnSys-TestSystem | this entity is already scheduled to be added: UA" }, harness.Errors);
     }
 
     [Fact]

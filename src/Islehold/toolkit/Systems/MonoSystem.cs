@@ -23,7 +23,7 @@ public abstract class MonoSystem<TSystem, TBehaviour, TUpdateArgs> : MonoSinglet
     protected readonly List<TBehaviour> behavioursToRemove = new(CACHE_BUFFER_SIZE);
     protected int cursor;
     protected TBehaviour?[] behaviours = Array.Empty<TBehaviour?>();
-    protected readonly NamedLogger logger = new(string.Format("MnSys-{0}", typeof(TSystem).FullName));
+    protected readonly NamedLogger logger = new(string.Format("MnSys-{0}", typeof(TSystem).Name));
 
     /// <summary>Allocates the array and starts the system's routine, unless this is a stray duplicate.</summary>
     protected override void OnCreate()
