@@ -73,6 +73,24 @@ public sealed class SaveUtilityTests : IDisposable
     }
 
     [Fact]
+    public void A_value_without_fields_is_refused_and_the_stored_record_is_kept()
+    {
+        SaveUtility.SaveToDisk("Stock", SampleRecord.Full());
+
+        var anonymous = Assert.Throws<InvalidOperationException>(() => SaveUtility.SaveToDisk("Stock", new { items = new[] { new { left = "Gold", right = 0 } } }));
+        var properties = Assert.Throws<InvalidOperationException>(() => SaveUtility.SaveToDisk("Stock", new PropertiesOnly { Count = 3 }));
+
+        Assert.Contains("no public field", anonymous.Message);
+        Assert.Contains(nameof(PropertiesOnly), properties.Message);
+        Assert.Equal(FullText, folder.Text("Stock"));
+    }
+
+    private sealed class PropertiesOnly
+    {
+        public int Count { get; set; }
+    }
+
+    [Fact]
     public void Text_is_raw_utf8_without_a_byte_order_mark()
     {
         const string name = "Zoë's \"keep\" \\ 城 🏝\t";

@@ -39,7 +39,7 @@ internal static class RecordJson
             WriteIndented = indented,
             PropertyNameCaseInsensitive = false,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { StoredFieldsContract.Apply } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { StoredFieldsContract.Apply, FieldlessRecordGuard.Apply } },
         };
         options.Converters.Add(new RawStringConverter());
         options.Converters.Add(new NullAsEmptyListConverterFactory());

@@ -25,7 +25,7 @@ public class EndOfLevelPopupTests
         Assert.True(s.Tutorial.IsFirstLevelCompleted());
         Assert.True(s.Win.IsShown());
         Assert.False(s.HasResumeFiles);
-        Assert.DoesNotContain("Building_Farm", File.ReadAllText(Path.Combine(s.Data, "buildingCount.tavlo")));
+        s.AssertStockIsFull();
         Assert.True(ended);
         Assert.False(s.Game.isLevelActive);
 
@@ -41,7 +41,7 @@ public class EndOfLevelPopupTests
     [Fact]
     public void A_later_win_does_not_touch_the_first_level_flag()
     {
-        var data = TempFolder.Make();
+        using var data = new TempFolder();
         File.WriteAllText(Path.Combine(data, "level.tavlo"), "{\"items\":[{\"left\":\"Level_Index\",\"right\":1},{\"left\":\"CompletedLevelIndex\",\"right\":1}]}");
         using var s = new LevelEndScene(dataPath: data);
         s.Game.StartGame();
@@ -62,6 +62,7 @@ public class EndOfLevelPopupTests
         Assert.Equal(105, s.Scene.Gem.GetResource());
         Assert.Equal(0, s.Levels.GetCurrentLevel());
         Assert.False(s.HasResumeFiles);
+        s.AssertStockIsFull();
         Assert.False(s.Game.isLevelSuccessful);
         Assert.False(s.Game.isLevelActive);
         Assert.Contains(s.Scene.Harness.Analytics.Records, r => r.Kind == "game_finished" && r.Completed == false);
@@ -85,7 +86,7 @@ public class EndOfLevelPopupTests
     [InlineData("no")]
     public void The_resume_offer_shows_only_with_a_marker_and_no_clears_the_level_state_and_stays_home(string answer)
     {
-        var data = TempFolder.Make();
+        using var data = new TempFolder();
         File.WriteAllText(Path.Combine(data, "ResumeData.tavlo"), "{\"levelIndex\":0}");
         File.WriteAllText(Path.Combine(data, "_resumeData_GridData.tavlo"), "{\"levelIndex\":0}");
         File.WriteAllText(Path.Combine(data, "buildingCount.tavlo"), "{\"items\":[{\"left\":\"Building_Farm\",\"right\":0}]}");
@@ -114,7 +115,7 @@ public class EndOfLevelPopupTests
     {
         using (var s = new LevelEndScene())
             Assert.False(s.Resume.IsShown());
-        var data = TempFolder.Make();
+        using var data = new TempFolder();
         File.WriteAllText(Path.Combine(data, "ResumeData.tavlo"), "{ not json");
         using var bad = new LevelEndScene(dataPath: data);
         Assert.False(bad.Resume.IsShown());
@@ -131,7 +132,7 @@ public class EndOfLevelPopupTests
         h.StepSeconds(0.5);
         s.Scene.Tap(s.ReturnHome.yesButton!);
         Assert.False(s.HasResumeFiles);
-        Assert.DoesNotContain("Building_Farm", File.ReadAllText(Path.Combine(s.Data, "buildingCount.tavlo")));
+        s.AssertStockIsFull();
         Assert.True(s.Game.isLevelActive);
         Assert.Equal(0, s.Levels.GetCurrentLevel());
         Assert.DoesNotContain(h.Analytics.Records, r => r.Kind == "game_finished");

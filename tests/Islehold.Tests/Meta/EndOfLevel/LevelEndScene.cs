@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Islehold.Battlefield.Buildings;
 using Islehold.Meta;
 using Islehold.Persistence;
 using Islehold.Scenes;
@@ -49,12 +50,25 @@ internal sealed class LevelEndScene : IDisposable
 
     public string Data => Scene.Harness.DataPath;
 
-    /// <summary>Marks a level in progress with a topic file and a used-up stock entry.</summary>
+    /// <summary>A kind with a placement stock of two.</summary>
+    public static BuildingSO Farm => BuildingSO.Load("Building_Farm");
+
+    /// <summary>Marks a level in progress with a topic file, and places the farm until its stock is used up.</summary>
     public void MakeLevelState()
     {
         ResumeDataManager.CreateResumeData(Levels.GetCurrentLevel());
         ResumeDataManager.Save("GridData", new ResumeDataManager.Data { levelIndex = 1 });
-        SaveUtility.SaveToDisk("buildingCount", new { items = new[] { new { left = "Building_Farm", right = 0 } } });
+        for (int i = Farm.buildingAmount; i > 0; i--) Stock.SetBuildingCount(Farm);
+        Assert.Equal(0, Stock.GetAmount(Farm));
+        Assert.False(Stock.HasBuilding(Farm));
+        Assert.Contains("Building_Farm", File.ReadAllText(Path.Combine(Data, "buildingCount.tavlo")));
+    }
+
+    /// <summary>The farm's stock is full again, in memory and on disk.</summary>
+    public void AssertStockIsFull()
+    {
+        Assert.Equal(Farm.buildingAmount, Stock.GetAmount(Farm));
+        Assert.DoesNotContain("Building_Farm", File.ReadAllText(Path.Combine(Data, "buildingCount.tavlo")));
     }
 
     public bool HasResumeFiles => Directory.GetFiles(Data, "ResumeData.tavlo").Length + Directory.GetFiles(Data, "_resumeData_*").Length > 0;

@@ -58,35 +58,37 @@ public class RaidPopupTests
     [Fact]
     public void A_release_raid_lasts_its_hours_and_ends_at_the_next_visit_when_its_time_passed_meanwhile()
     {
-        var data = Path.Combine(Path.GetTempPath(), "islehold-raid-" + Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempFolder();
+        using (var r = new RaidScene(debugBuild: false, dataPath: data))
         {
-            using (var r = new RaidScene(debugBuild: false, dataPath: data))
-            {
-                r.Scene.Harness.KeepDataFolder = true;
-                r.Raid.Show();
-                r.Scene.Harness.StepSeconds(0.5);
-                r.Scene.Tap(r.Raid.raidButton!);
-                r.Clock = RaidScene.Start.AddSeconds(0.5);
-                r.Scene.Harness.Step();
-                // Thirty hours just after the start: the days are not shown.
-                Assert.Equal("05:59:59", r.Raid.timerText!.Text);
-                r.Clock = RaidScene.Start.AddHours(29);
-                r.Scene.Harness.Step();
-                Assert.True(r.Raid.GetRaidState());
-            }
-            using (var r = new RaidScene(debugBuild: false, dataPath: data))
-            {
-                r.Clock = RaidScene.Start.AddHours(31);
-                r.Scene.Harness.KeepDataFolder = true;
-                r.Scene.Harness.Step();
-                Assert.True(r.Raid.GetRaidRewardState());
-                Assert.True(r.BadgeShown);
-            }
+            r.Raid.Show();
+            r.Scene.Harness.StepSeconds(0.5);
+            r.Scene.Tap(r.Raid.raidButton!);
+            r.Clock = RaidScene.Start.AddSeconds(0.5);
+            r.Scene.Harness.Step();
+            // Thirty hours just after the start: the days are not shown.
+            Assert.Equal("05:59:59", r.Raid.timerText!.Text);
+            r.Clock = RaidScene.Start.AddHours(29);
+            r.Scene.Harness.Step();
+            Assert.True(r.Raid.GetRaidState());
         }
-        finally
+        // The stored end time, not the record's creation time, decides when it ends.
+        Assert.Contains(StoredDateTime.Format(RaidScene.Start.AddHours(30).ToLocalTime()), File.ReadAllText(Path.Combine(data, "raidData.tavlo")));
+        using (var r = new RaidScene(debugBuild: false, dataPath: data))
         {
-            Directory.Delete(data, recursive: true);
+            r.Clock = RaidScene.Start.AddHours(29).AddSeconds(0.5);
+            r.Scene.Harness.Step();
+            Assert.True(r.Raid.GetRaidState());
+            Assert.False(r.Raid.GetRaidRewardState());
+            Assert.Equal("00:59:59", r.Raid.timerText!.Text);
+            Assert.False(r.BadgeShown);
+        }
+        using (var r = new RaidScene(debugBuild: false, dataPath: data))
+        {
+            r.Clock = RaidScene.Start.AddHours(31);
+            r.Scene.Harness.Step();
+            Assert.True(r.Raid.GetRaidRewardState());
+            Assert.True(r.BadgeShown);
         }
     }
 
@@ -101,57 +103,48 @@ public class RaidPopupTests
     [Fact]
     public void Closing_the_reward_without_gathering_clears_the_badge_and_stops_the_character_but_keeps_the_reward()
     {
-        var data = Path.Combine(Path.GetTempPath(), "islehold-raid-" + Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempFolder();
+        using (var r = new RaidScene(debugBuild: true, dataPath: data))
         {
-            using (var r = new RaidScene(debugBuild: true, dataPath: data))
-            {
-                r.Scene.Harness.KeepDataFolder = true;
-                var rest = r.Character.RectTransform().AnchoredPosition;
-                r.Raid.Show();
-                r.Scene.Harness.StepSeconds(0.5);
-                r.Scene.Tap(r.Raid.raidButton!);
-                r.Scene.Harness.StepSeconds(0.2);
-                Assert.NotEqual(rest, r.Character.RectTransform().AnchoredPosition);
+            var rest = r.Character.RectTransform().AnchoredPosition;
+            r.Raid.Show();
+            r.Scene.Harness.StepSeconds(0.5);
+            r.Scene.Tap(r.Raid.raidButton!);
+            r.Scene.Harness.StepSeconds(0.2);
+            Assert.NotEqual(rest, r.Character.RectTransform().AnchoredPosition);
 
-                r.Clock = RaidScene.Start.AddSeconds(16);
-                r.Scene.Harness.StepSeconds(0.5);
-                // The timer is over but the raider jumps on until the reward popup closes.
-                var before = r.Character.RectTransform().AnchoredPosition;
-                r.Scene.Harness.StepSeconds(0.1);
-                Assert.NotEqual(before, r.Character.RectTransform().AnchoredPosition);
+            r.Clock = RaidScene.Start.AddSeconds(16);
+            r.Scene.Harness.StepSeconds(0.5);
+            // The timer is over but the raider jumps on until the reward popup closes.
+            var before = r.Character.RectTransform().AnchoredPosition;
+            r.Scene.Harness.StepSeconds(0.1);
+            Assert.NotEqual(before, r.Character.RectTransform().AnchoredPosition);
 
-                r.Scene.Tap(r.Button);
-                r.Scene.Harness.StepSeconds(0.5);
-                r.Scene.Tap(r.Success.GetComponentInChildren<Islehold.Toolkit.Popups.PopupHider>()!);
-                r.Scene.Harness.StepSeconds(1);
-                Assert.False(r.Success.IsShown());
-                Assert.False(r.BadgeShown);
-                Assert.Equal(rest, r.Character.RectTransform().AnchoredPosition);
-                Assert.True(r.Raid.GetRaidRewardState());
-                Assert.Equal(0, r.Scene.Gem.GetResource());
+            r.Scene.Tap(r.Button);
+            r.Scene.Harness.StepSeconds(0.5);
+            r.Scene.Tap(r.Success.GetComponentInChildren<Islehold.Toolkit.Popups.PopupHider>()!);
+            r.Scene.Harness.StepSeconds(1);
+            Assert.False(r.Success.IsShown());
+            Assert.False(r.BadgeShown);
+            Assert.Equal(rest, r.Character.RectTransform().AnchoredPosition);
+            Assert.True(r.Raid.GetRaidRewardState());
+            Assert.Equal(0, r.Scene.Gem.GetResource());
 
-                r.Scene.Tap(r.Button);
-                r.Scene.Harness.StepSeconds(0.5);
-                Assert.True(r.Success.IsShown());
-            }
-            using (var r = new RaidScene(debugBuild: true, dataPath: data))
-            {
-                r.Scene.Harness.KeepDataFolder = true;
-                r.Scene.Harness.Step();
-                Assert.True(r.BadgeShown);
-            }
+            r.Scene.Tap(r.Button);
+            r.Scene.Harness.StepSeconds(0.5);
+            Assert.True(r.Success.IsShown());
         }
-        finally
+        using (var r = new RaidScene(debugBuild: true, dataPath: data))
         {
-            Directory.Delete(data, recursive: true);
+            r.Scene.Harness.Step();
+            Assert.True(r.BadgeShown);
         }
     }
 
     [Fact]
     public void An_end_time_that_does_not_parse_counts_as_now_and_the_raid_ends_at_the_first_frame()
     {
-        var data = TempFolder.Make();
+        using var data = new TempFolder();
         File.WriteAllText(Path.Combine(data, "raidData.tavlo"), "{\"isRaidActive\":true,\"isRewardReady\":false,\"dateString\":\"not a date\"}");
         using var r = new RaidScene(debugBuild: false, dataPath: data);
         r.Clock = RaidScene.Start.AddSeconds(0.1);

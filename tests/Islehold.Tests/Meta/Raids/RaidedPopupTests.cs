@@ -44,7 +44,7 @@ public class RaidedPopupTests
     [Fact]
     public void With_chance_0_nothing_shows_but_the_next_check_still_moves_ahead_and_a_check_not_due_changes_nothing()
     {
-        var data = TempFolder.Make();
+        using var data = new TempFolder();
         string? stored;
         using (var r = new RaidScene(debugBuild: false, Settings(0f), dataPath: data))
         {
@@ -69,7 +69,7 @@ public class RaidedPopupTests
             Assert.False(first.Raided.IsShown());
             Assert.Null(NextCheck(first.Scene.Harness.DataPath));
         }
-        var data = TempFolder.Make();
+        using var data = new TempFolder();
         File.WriteAllText(Path.Combine(data, "ResumeData.tavlo"), "{\"levelIndex\":0}");
         using var r = new RaidScene(debugBuild: false, Settings(1f), dataPath: data);
         r.Scene.Harness.StepSeconds(2);

@@ -159,7 +159,7 @@ public class TutorialManagerTests
     [Fact]
     public void A_completed_tutorial_removes_itself_and_touches_nothing()
     {
-        var data = TempFolder.Make();
+        using var data = new TempFolder();
         File.WriteAllText(Path.Combine(data, "ResumeData.tavlo"), "{\"levelIndex\":3}");
         using var r = new Run(complete: true, dataPath: data);
         r.Scene.Harness.StepSeconds(3);
@@ -175,7 +175,7 @@ public class TutorialManagerTests
     [Fact]
     public void An_unfinished_run_starts_over_from_index_0_with_the_resume_data_cleared()
     {
-        var data = TempFolder.Make();
+        using var data = new TempFolder();
         File.WriteAllText(Path.Combine(data, "ResumeData.tavlo"), "{\"levelIndex\":0}");
         File.WriteAllText(Path.Combine(data, "Tutorial_Data.tavlo"), "{\"isComplete\":false,\"index\":2}");
         using var r = new Run(dataPath: data);
