@@ -20,8 +20,6 @@ public static class GameplaySceneBuilder
     /// </summary>
     public const int StartingCellCost = 0;
 
-    private static readonly Color Sea = Color.FromHex("#2E86AB");
-
     public static void Build(Scene scene)
     {
         UiElements.EventSystem(scene);
@@ -29,7 +27,7 @@ public static class GameplaySceneBuilder
         cameraEntity.Tag = Camera.MainCameraTag;
         cameraEntity.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraEntity.AddComponent<Camera>();
-        camera.BackgroundColor = Sea;
+        SceneAmbianceBuilder.AddGameplay(scene);
         var cameraManager = scene.CreateEntity("CameraManager").AddComponent<CameraManager>();
         cameraManager.Setup(camera, null);
 

@@ -14,6 +14,7 @@ public static class HomeSceneBuilder
     {
         UiElements.EventSystem(scene);
         SceneAudioBuilder.Build(scene, AudioTags.MusicHome);
+        SceneAmbianceBuilder.AddHome(scene);
         var canvas = UiElements.Canvas(scene, "HomeCanvas", 0);
         HomeMetaBuilder.BuildScenery(canvas.Transform);
 

@@ -61,21 +61,15 @@ public static class WorldTestSceneBuilder
         managerEntity.SetActive(true);
     }
 
-    private static void BuildAmbiance(Scene scene)
+    private static void BuildAmbiance(Scene scene) => SceneAmbianceBuilder.Build(scene, ambiance =>
     {
-        var e = scene.CreateEntity("Ambiance");
-        e.SetActive(false);
-        var ambiance = e.AddComponent<AmbianceManager>();
         ambiance.groundColor = Color.FromHex("#2A9D8F");
         ambiance.horizonColor = Color.FromHex("#FFE8C2");
         ambiance.skyColor = Color.FromHex("#7EC8E3");
         ambiance.fogColor = Color.FromHex("#BFD7EA");
         ambiance.horizonLength = 0.35f;
         ambiance.horizonShift = 0.1f;
-        var sky = e.AddComponent<AmbianceSkyRenderer>();
-        sky.SortingLayerName = "Background";
-        e.SetActive(true);
-    }
+    }, withSky: true);
 
     private static void BuildIsland(Scene scene)
     {

@@ -48,7 +48,7 @@ public static class ProjectileTemplateBuilder
         var shadow = new Entity("Shadow", root.Transform);
         var shadowSprite = Sprite(new Entity("Look", shadow.Transform), "shadow");
         shadowSprite.Entity.Transform.LocalScale = new Vector3(0.45f, 0.3f, 1f);
-        shadowSprite.Color = new Color(0f, 0f, 0f, 0.35f);
+        shadowSprite.SharedMaterial = UnitTemplateParts.ShadowMaterial();
         shadowSprite.SortingOrder = -1;
         var body = new Entity("Body", root.Transform);
         Sprite(body, "projectile_cannonball").Entity.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);

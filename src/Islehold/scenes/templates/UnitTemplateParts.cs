@@ -4,6 +4,7 @@ using Islehold.Battlefield.Characters;
 using Islehold.Battlefield.Health;
 using Islehold.Battlefield.Movement;
 using Islehold.Battlefield.Targeting;
+using Islehold.Toolkit.Rendering;
 
 namespace Islehold.Scenes.Templates;
 
@@ -76,11 +77,11 @@ internal static class UnitTemplateParts
         return set;
     }
 
-    private static Material ShadowMaterial()
+    /// <summary>The material of every shadow drawn at run time; its colour is the scene's ambiance shadow colour.</summary>
+    public static Material ShadowMaterial()
     {
         if (Alive(shadowMaterial)) return shadowMaterial!;
-        shadowMaterial = new Material(Shader.SpritesDefault, "UnitShadow");
-        shadowMaterial.SetColor("_Color", new Color(0.05f, 0.08f, 0.12f, 0.32f));
+        shadowMaterial = new Material(AmbianceShadowShader.Instance, "UnitShadow");
         return shadowMaterial;
     }
 
