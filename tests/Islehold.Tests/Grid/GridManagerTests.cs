@@ -147,42 +147,51 @@ public sealed class GridManagerTests : IDisposable
         Assert.Empty(g.Harness.Errors);
     }
 
-    [Fact]
-    public void A_record_with_cells_but_no_buildings_places_no_building_at_all()
+    private const string Origin = """{"x":0,"y":0,"z":0}""";
+    private const string East = """{"x":1,"y":0,"z":0}""";
+
+    private static string Building(int kind, string at) => $$"""{"left":{{kind}},"right":{{at}}}""";
+
+    // A damaged record, then what the repair keeps: the owned cells (x, on y = 0) and the buildings (kind, x).
+    public static TheoryData<string, string, string, int[], int[]> DamagedRecords => new()
+    {
+        { "a cell no owned cell leads to: it and every later cell go", $$"""[{{Origin}},{"x":5,"y":5,"z":0},{{East}}]""", $"[{Building(0, Origin)},{Building(1, East)}]", [0], [0, 0] },
+        { "the castle entry is missing", $"[{Origin},{East}]", $"[{Building(1, East)}]", [0, 1], [0, 0, 1, 1] },
+        { "the castle entry names no kind", $"[{Origin},{East}]", $"[{Building(99, Origin)},{Building(1, East)}]", [0, 1], [0, 0, 1, 1] },
+        { "another kind stands on the origin", $"[{Origin},{East}]", $"[{Building(1, Origin)}]", [0, 1], [0, 0] },
+        { "the origin is not the first owned cell", $"[{East},{Origin}]", $"[{Building(0, Origin)}]", [0, 1], [0, 0] },
+        { "a cell and a building listed twice", $"[{Origin},{East},{East}]", $"[{Building(0, Origin)},{Building(1, East)},{Building(1, East)}]", [0, 1], [0, 0, 1, 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRecords))]
+    public void A_damaged_record_is_repaired_once_saved_back_and_reported_and_the_level_keeps_its_castle_gold_and_wave(
+        string damage, string cells, string buildings, int[] keptCellsX, int[] keptBuildings)
     {
         Directory.CreateDirectory(dataPath);
-        File.WriteAllText(Path.Combine(dataPath, "_resumeData_GridData.tavlo"),
-            """{"purchasedCellsPoses":[{"x":0,"y":0,"z":0},{"x":0,"y":1,"z":0}],"placedBuildings":[]}""");
-        using var f = new IslandFixture(dataPath: dataPath);
-
-        Assert.True(f.CellAt(0, 1).IsPurchased());
-        Assert.False(f.CellAt(0, 0).IsOccupied());
-        Assert.DoesNotContain(f.Events, e => e.StartsWith("building"));
-    }
-
-    [Fact]
-    public void A_broken_record_is_cleared_and_only_what_was_rebuilt_is_written_back()
-    {
-        Directory.CreateDirectory(dataPath);
-        // (5, 5) was never next to an owned cell; (1, 0) comes after it and so is not rebuilt either.
-        // The buildings: one on the origin, one on a cell that is not owned, one of a kind the database lacks.
-        File.WriteAllText(Path.Combine(dataPath, "_resumeData_GridData.tavlo"),
-            """{"purchasedCellsPoses":[{"x":0,"y":0,"z":0},{"x":5,"y":5,"z":0},{"x":1,"y":0,"z":0}],"placedBuildings":[{"left":0,"right":{"x":0,"y":0,"z":0}},{"left":1,"right":{"x":1,"y":0,"z":0}},{"left":99,"right":{"x":0,"y":0,"z":0}}]}""");
+        File.WriteAllText(Path.Combine(dataPath, "_resumeData_GridData.tavlo"), $$"""{"purchasedCellsPoses":{{cells}},"placedBuildings":{{buildings}}}""");
         File.WriteAllText(Path.Combine(dataPath, "_resumeData_Gold.tavlo"), """{"resourceCount":300}""");
-        using var f = new IslandFixture(gold: 100, dataPath: dataPath);
+        File.WriteAllText(Path.Combine(dataPath, "_resumeData_WaveData.tavlo"), """{"waveIndex":2}""");
+        var expectedCells = keptCellsX.Select(x => P(x, 0)).ToList();
+        var expectedBuildings = Enumerable.Range(0, keptBuildings.Length / 2)
+            .Select(i => new Pair<int, Vector3Int>(keptBuildings[2 * i], P(keptBuildings[2 * i + 1], 0))).ToList();
 
-        Assert.True(f.CellAt(0, 0).IsOccupied());
-        Assert.False(f.CellAt(1, 0).IsPurchased());
-        Assert.False(f.CellAt(1, 0).IsOccupied());
-        Assert.False(File.Exists(Path.Combine(dataPath, "_resumeData_Gold.tavlo")));
-        Assert.False(ResumeDataManager.TryLoad(GridManager.SAVE_NAME, out GridManager.LevelData _));
-
-        // the next purchase writes a record that a later resume can rebuild in full
-        f.TapCell(-1, 0);
-        var stored = f.StoredRecord();
-        Assert.Equal([P(0, 0), P(-1, 0)], stored.purchasedCellsPoses);
-        Assert.Equal([new Pair<int, Vector3Int>(0, P(0, 0))], stored.placedBuildings);
-        Assert.Empty(f.Harness.Errors);
+        // Two launches: the first mends the record and says so; the second finds nothing wrong with it.
+        for (int launch = 1; launch <= 2; launch++)
+        {
+            using var f = new IslandFixture(gold: 100, dataPath: dataPath);
+            Assert.True(f.CellAt(0, 0).IsOccupied(), damage);
+            Assert.Equal(expectedCells, f.CellPositions.Where(p => f.CellAt(p.x, p.y).IsPurchased()).OrderBy(p => p.x));
+            Assert.Equal(expectedBuildings.Count, f.CellPositions.Count(p => f.CellAt(p.x, p.y).IsOccupied()));
+            var stored = f.StoredRecord();
+            Assert.Equal(expectedCells, stored.purchasedCellsPoses);
+            Assert.Equal(expectedBuildings, stored.placedBuildings);
+            // the rest of the level's progress stays
+            Assert.Equal(300, f.Gold.GetResource());
+            Assert.True(File.Exists(Path.Combine(dataPath, "_resumeData_WaveData.tavlo")));
+            if (launch == 1) Assert.StartsWith("The saved island (GridData) was damaged and has been repaired: ", Assert.Single(f.Harness.Errors));
+            else Assert.Empty(f.Harness.Errors);
+        }
     }
 
     [Fact]

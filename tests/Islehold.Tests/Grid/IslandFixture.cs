@@ -11,7 +11,8 @@ namespace Islehold.Tests.Grid;
 
 /// <summary>
 /// The island as the gameplay scene builds it, with a gold counter, on a manual clock. A fixture made with the
-/// data folder of an earlier one resumes that island from its grid record.
+/// data folder of an earlier one resumes that island from its grid record: like the level's waves, the fixture
+/// marks level 0 as in progress unless a marker is there already or <c>markLevel</c> is false.
 /// </summary>
 public sealed class IslandFixture : IDisposable
 {
@@ -22,9 +23,15 @@ public sealed class IslandFixture : IDisposable
     public Islehold.Meta.BuildingCountManager Counts = null!;
     public readonly List<string> Events = new();
 
-    public IslandFixture(int gold = 100, string? dataPath = null, Action<GameplayIslandBuilder.Island>? configure = null)
+    public IslandFixture(int gold = 100, string? dataPath = null, Action<GameplayIslandBuilder.Island>? configure = null, bool markLevel = true)
     {
         Harness = new SceneHarness(dataPath: dataPath);
+        var marker = Path.Combine(Harness.DataPath, "ResumeData.tavlo");
+        if (markLevel && !File.Exists(marker))
+        {
+            Directory.CreateDirectory(Harness.DataPath);
+            File.WriteAllText(marker, "{\"levelIndex\":0}");
+        }
         Harness.LoadCustom(scene =>
         {
             UiElements.EventSystem(scene);

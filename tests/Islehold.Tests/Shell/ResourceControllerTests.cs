@@ -151,7 +151,8 @@ public sealed class ResourceControllerTests : IDisposable
         fixture.Harness.Step(20);
         Assert.Equal("""{"resourceCount":36}""", fixture.SaveText(file));
 
-        // A fresh scene resumes from the record.
+        // A fresh scene of the level in progress (its waves wrote the marker) resumes from the record.
+        File.WriteAllText(Path.Combine(fixture.Harness.DataPath, "ResumeData.tavlo"), """{"levelIndex":0}""");
         fixture.Build(levelBased: true, withLevel: true, goldStart: 30);
         Assert.Equal(36, fixture.Gold.GetResource());
     }

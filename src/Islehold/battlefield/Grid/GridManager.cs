@@ -6,7 +6,6 @@ using Islehold.Meta;
 using Islehold.Persistence;
 using Islehold.Toolkit;
 using Islehold.Toolkit.Pooling;
-using Logger = Islehold.Toolkit.Logging.Logger;
 
 namespace Islehold.Battlefield;
 
@@ -92,7 +91,8 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
         LayGroundAndProps(levelNumber);
         LayWater();
 
-        levelData = ResumeDataManager.TryLoad(recordName, out LevelData loaded) ? loaded : LevelData.New();
+        // Only a record of this very level, as the resume marker names it, is rebuilt.
+        levelData = LevelResume.TryLoad(levelNumber, recordName, out LevelData loaded) ? loaded : LevelData.New();
         levelData.purchasedCellsPoses ??= new();
         levelData.placedBuildings ??= new();
     }
@@ -103,11 +103,16 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
         var origin = PlaceCellToGridPos(Vector3Int.Zero);
         if (levelData.purchasedCellsPoses.Count == 0)
         {
+            if (levelData.placedBuildings.Count > 0)
+            {
+                Log.Error("The saved island (" + recordName + ") lists buildings but no land; starting a fresh island.", this);
+                levelData.placedBuildings.Clear();
+            }
             origin.ForceState(false);
             if (startingBuildingRecipe is not null) PlaceBuildingOnCell(origin, startingBuildingRecipe, true);
             return;
         }
-        RebuildSavedIsland();
+        RebuildSavedIsland(origin);
     }
 
     protected override void OnDestroy()
@@ -159,42 +164,73 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
     }
 
     // The record lists the owned cells in the order they became owned, so each one is a neighbour of an earlier
-    // one and already exists, at the price it had, when its turn comes.
-    private void RebuildSavedIsland()
+    // one and already exists, at the price it had, when its turn comes. What cannot be rebuilt is dropped, the
+    // castle is put back on the origin if its entry is lost, and the mended record is saved at once, so the
+    // next launch shows this same island and the level's other records stay.
+    private void RebuildSavedIsland(Cell origin)
     {
+        var damage = new List<string>();
         var owned = levelData.purchasedCellsPoses;
+        if (owned[0] != Vector3Int.Zero)
+        {
+            damage.Add("the origin was not the first owned cell");
+            owned.Remove(Vector3Int.Zero);
+            owned.Insert(0, Vector3Int.Zero);
+        }
         for (int i = 0; i < owned.Count; i++)
         {
             var p = owned[i];
             if (!TryGetCellFromGridPos(out var cell, p))
             {
-                ResumeDataManager.ClearResumeData();
-                Logger.Log("Cell not found while loading, unable to load! Clearing save...", Logger.LogLevel.Error);
-                // Keep only what was rebuilt: writing the rest back would fail the same way at every resume and
-                // strand every cell bought after it.
+                // Every later cell may hang on this one: only what was rebuilt is kept.
+                damage.Add($"cell {p} not found while loading, {owned.Count - i} cell(s) dropped");
                 owned.RemoveRange(i, owned.Count - i);
                 break;
             }
-            cell!.LoadCell();
+            if (cell!.IsPurchased())
+            {
+                damage.Add($"cell {p} listed twice");
+                owned.RemoveAt(i--);
+                continue;
+            }
+            cell.LoadCell();
             OnCellPlaced(cell);
             SetGroundTile(p, constructibleTile);
             RemovePropAt(p);
         }
 
+        int castleKind = StartingKindIndex();
         var placed = levelData.placedBuildings;
         for (int i = 0; i < placed.Count; i++)
         {
             var (index, p) = (placed[i].left, placed[i].right);
-            if (!TryGetSavedKind(index, out var recipe) || !TryGetCellFromGridPos(out var cell, p) || !cell!.IsPurchased())
+            // The origin holds the castle and nothing else; the castle stands nowhere else.
+            bool castleSpot = castleKind < 0 || (p == Vector3Int.Zero) == (index == castleKind);
+            if (!castleSpot || !TryGetSavedKind(index, out var recipe) || !TryGetCellFromGridPos(out var cell, p)
+                || !cell!.IsPurchased() || cell.IsOccupied())
             {
-                ResumeDataManager.ClearResumeData();
-                Logger.Log("Cell not found while loading, can't place building! Clearing save...", Logger.LogLevel.Error);
+                damage.Add($"building {index} on {p} cannot be placed");
                 placed.RemoveAt(i--);
                 continue;
             }
             PlaceBuildingOnCell(cell, recipe!, false);
         }
+        if (!origin.IsOccupied() && startingBuildingRecipe is not null)
+        {
+            // Without its castle the level could be neither won nor lost.
+            damage.Add("the castle was missing");
+            PlaceBuildingOnCell(origin, startingBuildingRecipe, false);
+            if (castleKind >= 0) placed.Insert(0, new Pair<int, Vector3Int>(castleKind, Vector3Int.Zero));
+        }
+
+        if (damage.Count == 0) return;
+        Log.Error("The saved island (" + recordName + ") was damaged and has been repaired: " + string.Join("; ", damage) + ".", this);
+        SaveRecord();
     }
+
+    private int StartingKindIndex() =>
+        startingBuildingRecipe is not null && buildingDatabase is not null
+        && buildingDatabase.TryGetDatabaseIndexFromRecipe(startingBuildingRecipe, out int index) ? index : -1;
 
     // A stored index names an entry of the database; one outside it (a record from another build) is refused.
     private bool TryGetSavedKind(int index, out PoolRecipe? recipe)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Islehold.Battlefield.Targeting;
+using Islehold.Meta;
 using Islehold.Persistence;
 using Islehold.Shell;
 using Islehold.Toolkit;
@@ -66,8 +67,9 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
         if (IsStray()) return;
         if (!TryGetLevel(out var table, out int level)) return;
 
-        // Read before the resume data is re-created: that may erase this very file.
-        data.waveIndex = ResumeDataManager.TryLoad<Data>(SAVE_NAME, out var stored) ? stored.waveIndex : 0;
+        // Read before the resume data is re-created: that may erase this very file. Only a record of this
+        // level counts.
+        data.waveIndex = LevelResume.TryLoad<Data>(level, SAVE_NAME, out var stored) ? stored.waveIndex : 0;
         ResumeDataManager.CreateResumeData(level);
 
         spawnerSO = table;

@@ -14,6 +14,9 @@ namespace Islehold.Meta;
 /// image, waits for the continue button or for the level's events, and points at things with a world arrow,
 /// a world hand and an on-screen hand. Once finished it is never run again.
 /// </summary>
+// Its creation step clears the resume files before the island, the waves and the counters read them: the
+// tutorial always starts on a fresh level. Only the level list comes earlier.
+[ExecutionOrder(-9000)]
 public sealed class TutorialManager : MonoSingleton<TutorialManager>
 {
     public const string TUTORIAL_NAME = "GameplayTutorial";

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Islehold.Meta;
 using Islehold.Persistence;
 
 namespace Islehold.Shell;
@@ -146,7 +147,7 @@ public sealed partial class ResourceController : Behaviour
     private int LoadAmount()
     {
         if (!useLevelBasedSave) return Save.resources.Get(saveName, startingCount);
-        if (ResumeDataManager.TryLoad(saveName, out LevelResourceData stored))
+        if (LevelResume.TryLoad(LevelResume.CurrentLevel, saveName, out LevelResourceData stored))
         {
             levelData = stored;
             return stored.resourceCount;
