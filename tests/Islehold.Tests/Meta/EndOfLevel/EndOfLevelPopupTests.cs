@@ -106,7 +106,8 @@ public class EndOfLevelPopupTests
             Assert.False(s.Resume.IsShown());
             Assert.False(s.HasResumeFiles);
             Assert.DoesNotContain("Building_Farm", File.ReadAllText(Path.Combine(data, "buildingCount.tavlo")));
-            Assert.NotEqual("Home", h.Runtime.Scenes.ActiveScene!.Name);
+            // still the scene the offer was made in: no scene was loaded
+            Assert.Equal("Test", h.Runtime.Scenes.ActiveScene!.Name);
         }
     }
 
