@@ -64,6 +64,7 @@ public class SoldierLifetimeTests : IDisposable
     [Fact]
     public void HoldingTheDebugKeySendsEachSoldierAwayOnce()
     {
+        Application.IsDebugBuild = true;
         var a = f.SpawnSoldier(Vector3.Zero);
         f.Harness.InputScript.KeyDown(Key.G);
         f.Harness.StepSeconds(0.5);
@@ -76,6 +77,17 @@ public class SoldierLifetimeTests : IDisposable
         f.Harness.StepSeconds(1);
         Assert.False(c.insidePool);
         Assert.False(b.insidePool); // no stale vanish came back for the soldier's next life
+    }
+
+    [Fact]
+    public void TheDebugKeyDoesNothingInAReleaseBuild()
+    {
+        Application.IsDebugBuild = false;
+        var soldier = f.SpawnSoldier(Vector3.Zero);
+        f.Harness.InputScript.KeyDown(Key.G);
+        f.Harness.StepSeconds(1.5);
+        Assert.False(soldier.GetComponent<LifetimeController>()!.WaitingDisposal);
+        Assert.False(soldier.insidePool);
     }
 
     [Fact]
