@@ -22,6 +22,9 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly Stack<XRectangle> clips = new();
     private readonly RasterizerState scissorState = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
+    /// <summary>Clips open inside a clip without area; while above zero nothing is drawn.</summary>
+    private int hiddenDepth;
+
     public DesktopRenderer(GraphicsDevice device, string contentRoot)
     {
         this.device = device;
@@ -41,49 +44,66 @@ internal sealed class DesktopRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
-        int height = device.Viewport.Height;
-        // A frame that ended on a clipped batch leaves its scissor on the device; the clear and the first batch would obey it.
-        device.ScissorRectangle = device.Viewport.Bounds;
+        var full = device.Viewport.Bounds;
+        int height = full.Height;
+        // The clear obeys the scissor rectangle, so it starts from the whole window; the window is opaque whatever the scene's colour says.
+        device.ScissorRectangle = full;
         var c0 = list.ClearColor;
-        device.Clear(new XColor(c0.R, c0.G, c0.B, c0.A));
+        device.Clear(new XColor(c0.R, c0.G, c0.B, 1f));
         clips.Clear();
-        Begin(null);
+        hiddenDepth = 0;
+        Begin(full);
         foreach (ref readonly var c in list.Commands)
         {
             switch (c.Kind)
             {
-                case DrawCommandKind.Quad: DrawQuad(in c, height); break;
-                case DrawCommandKind.Text: DrawText(in c, height); break;
+                case DrawCommandKind.Quad when hiddenDepth == 0: DrawQuad(in c, height); break;
+                case DrawCommandKind.Text when hiddenDepth == 0: DrawText(in c, height); break;
                 case DrawCommandKind.PushClip:
                 {
-                    var r = ToWindow(c.ClipRect, height);
-                    if (clips.Count > 0) r = XRectangle.Intersect(r, clips.Peek());
+                    if (hiddenDepth > 0)
+                    {
+                        hiddenDepth++;
+                        break;
+                    }
+                    var r = XRectangle.Intersect(ToWindow(c.ClipRect, height), clips.Count > 0 ? clips.Peek() : full);
+                    if (r.Width <= 0 || r.Height <= 0)
+                    {
+                        // Nothing inside a clip without area can show: skip it rather than hand the device an empty scissor.
+                        hiddenDepth = 1;
+                        break;
+                    }
                     clips.Push(r);
                     batch.End();
                     Begin(r);
                     break;
                 }
                 case DrawCommandKind.PopClip:
-                    if (clips.Count > 0) clips.Pop();
+                    if (hiddenDepth > 0)
+                    {
+                        hiddenDepth--;
+                        break;
+                    }
+                    if (clips.Count == 0) break;
+                    clips.Pop();
                     batch.End();
-                    Begin(clips.Count > 0 ? clips.Peek() : null);
+                    Begin(clips.Count > 0 ? clips.Peek() : full);
                     break;
             }
         }
         batch.End();
+        // Whatever reads or clears the back buffer next sees the whole window.
+        device.ScissorRectangle = full;
     }
 
-    private void Begin(XRectangle? scissor)
+    /// <summary>
+    /// Every batch runs with the scissor test on and its rectangle set explicitly (the whole window when nothing
+    /// clips), so no batch depends on the scissor state an earlier batch or frame left on the device.
+    /// </summary>
+    private void Begin(XRectangle scissor)
     {
-        if (scissor is XRectangle r)
-        {
-            device.ScissorRectangle = r;
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, scissorState);
-        }
-        else
-        {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
-        }
+        device.ScissorRectangle = scissor;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissorState);
     }
 
     private static XRectangle ToWindow(Rect r, int height) =>

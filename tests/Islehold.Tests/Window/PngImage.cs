@@ -22,6 +22,23 @@ public sealed class PngImage
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
+    public byte Alpha(int x, int y) => Rgba[(y * Width + x) * 4 + 3];
+
+    /// <summary>The share (0..1) of the pixels of a rectangle, clipped to the image, whose colour passes <paramref name="test"/>.</summary>
+    public double Share((int X, int Y, int W, int H) r, Func<byte, byte, byte, bool> test)
+    {
+        int x0 = Math.Max(0, r.X), y0 = Math.Max(0, r.Y), x1 = Math.Min(Width, r.X + r.W), y1 = Math.Min(Height, r.Y + r.H);
+        int hits = 0, all = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * Width + x) * 4;
+                all++;
+                if (test(Rgba[i], Rgba[i + 1], Rgba[i + 2])) hits++;
+            }
+        return all == 0 ? 0 : (double)hits / all;
+    }
+
     public int DistinctColours()
     {
         var set = new HashSet<int>();

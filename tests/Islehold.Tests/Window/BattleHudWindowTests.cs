@@ -1,0 +1,36 @@
+using System.Numerics;
+using static Islehold.Tests.Window.HomeScreen;
+
+namespace Islehold.Tests.Window;
+
+public class BattleHudWindowTests
+{
+    /// <summary>The bright green of a full bar's fill.</summary>
+    private static bool BarFill(byte r, byte g, byte b) => r is > 145 and < 195 && g > 200 && b < 110;
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)] // a closed shop leaves an empty clipped list behind on the home screen
+    public void The_battle_hud_shows_after_the_first_tap_whatever_was_opened_at_home(bool visitShop)
+    {
+        using var s = WindowSession.Start(seed: WindowSession.ReturningPlayer());
+        s.WaitFor(i => ShowsHome(s, i), "the home screen");
+        if (visitShop)
+        {
+            s.Click(Shop(s));
+            s.WaitFor(i => i.Share(s.Area(Centre, Vector2.Zero, new Vector2(600f, 600f)), Cream) > 0.2, "the shop");
+            s.Click(ShopClose(s));
+            s.WaitFor(i => ShowsHome(s, i) && i.Share(s.Area(Centre, Vector2.Zero, new Vector2(600f, 600f)), Cream) < 0.05, "the shop to close");
+        }
+        s.Click(Play(s));
+        var healthBar = s.Area(TopCentre, new Vector2(50f, -350f), new Vector2(400f, 16f));
+        var counter = s.Area(TopCentre, new Vector2(0f, -545f), new Vector2(200f, 70f));
+        var homeButton = s.Area(TopRight, new Vector2(-230f, -115f), new Vector2(300f, 90f));
+        s.WaitFor(i => i.Share(homeButton, Blue) > 0.4, "the battle screen");
+        s.Click(Ground(s));
+
+        var image = s.WaitFor(i => i.Share(healthBar, BarFill) > 0.6, "the castle's health bar", seconds: 10);
+        Assert.True(image.Share(counter, Dark) > 0.3, "the enemy counter is missing");
+        Assert.True(image.Share(healthBar, BarFill) > 0.6, "the health bar is missing");
+    }
+}

@@ -1,0 +1,263 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Islehold.Tests.Window;
+
+/// <summary>
+/// The real game in a window on a private X server of a chosen size, driven with real X input events
+/// (xdotool) and read back with screenshots of the window (ImageMagick's import). Everything it starts is
+/// ended and its temporary folder removed on dispose.
+/// </summary>
+public sealed class WindowSession : IDisposable
+{
+    private static readonly string[] Tools = ["Xvfb", "xdotool", "import"];
+    private readonly string dir;
+    private readonly Process server;
+    private readonly Process game;
+    private readonly string display;
+    private int shots;
+
+    private WindowSession(string dir, Process server, string display, Process game)
+    {
+        this.dir = dir;
+        this.server = server;
+        this.display = display;
+        this.game = game;
+    }
+
+    /// <summary>Why no session can be had here, or null when one can.</summary>
+    public static string? Unavailable
+    {
+        get
+        {
+            if (!File.Exists(GameDll)) return $"the game executable was not built next to the tests ({GameDll})";
+            var missing = Tools.Where(t => FindOnPath(t) is null).ToList();
+            return missing.Count == 0 ? null : "not installed: " + string.Join(", ", missing);
+        }
+    }
+
+    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Islehold.Desktop.dll");
+
+    public string DataDir => Path.Combine(dir, "data");
+
+    /// <summary>The window's client size in pixels, read when the window appeared.</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    private string WindowId { get; set; } = "";
+
+    /// <summary>Everything the game printed so far, for failure messages.</summary>
+    public string Output
+    {
+        get { lock (output) return output.ToString(); }
+    }
+
+    private readonly System.Text.StringBuilder output = new();
+
+    /// <summary>
+    /// Skips the test when no session can be had; otherwise starts an X server of the given size, lets
+    /// <paramref name="seed"/> write files into the empty data folder, starts the game and waits for its window.
+    /// </summary>
+    public static WindowSession Start(string args = "", int screenWidth = 1280, int screenHeight = 1280, Action<string>? seed = null)
+    {
+        Skip.If(Unavailable is not null, "window test skipped: " + Unavailable);
+        var dir = Path.Combine(Path.GetTempPath(), "islehold-session-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "data"));
+        seed?.Invoke(Path.Combine(dir, "data"));
+        var (server, display) = StartServer(screenWidth, screenHeight);
+        var psi = new ProcessStartInfo("dotnet", $"exec \"{GameDll}\" --data-dir \"{Path.Combine(dir, "data")}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = display;
+        var game = new Process { StartInfo = psi };
+        var session = new WindowSession(dir, server, display, game);
+        game.OutputDataReceived += (_, e) => session.Append(e.Data);
+        game.ErrorDataReceived += (_, e) => session.Append(e.Data);
+        game.Start();
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            session.FindWindow(TimeSpan.FromSeconds(30));
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+        return session;
+    }
+
+    /// <summary>A returning player: past the tutorial and the first level, with <paramref name="levelsWon"/> levels won.</summary>
+    public static Action<string> ReturningPlayer(int levelsWon = 1) => data =>
+    {
+        File.WriteAllText(Path.Combine(data, "Tutorial_Data.tavlo"), """{"isComplete":true,"index":4}""");
+        File.WriteAllText(Path.Combine(data, "firstLevel.tavlo"), """{"items":[{"left":"FirstLevelCompleted","right":true}]}""");
+        File.WriteAllText(Path.Combine(data, "level.tavlo"),
+            $$"""{"items":[{"left":"CompletedLevelIndex","right":{{levelsWon}}},{"left":"Level_Index","right":{{levelsWon}}}]}""");
+    };
+
+    private void Append(string? line)
+    {
+        if (line is null) return;
+        lock (output) output.AppendLine(line);
+    }
+
+    private static (Process Server, string Display) StartServer(int width, int height)
+    {
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            int number = Random.Shared.Next(300, 900);
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            var psi = new ProcessStartInfo("Xvfb", $":{number} -screen 0 {width}x{height}x24 -nolisten tcp")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            var server = Process.Start(psi)!;
+            server.BeginOutputReadLine();
+            server.BeginErrorReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(5);
+            while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}")) Thread.Sleep(20);
+            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}")) return (server, $":{number}");
+            if (!server.HasExited) server.Kill();
+            server.Dispose();
+        }
+        throw new InvalidOperationException("no X server could be started");
+    }
+
+    private void FindWindow(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            Assert.False(game.HasExited, $"the game exited with {(game.HasExited ? game.ExitCode : 0)} before its window showed:\n{Output}");
+            var (code, ids) = Tool("xdotool", "search --onlyvisible --name ^Islehold$");
+            var id = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (code == 0 && id is not null)
+            {
+                WindowId = id.Trim();
+                ReadGeometry();
+                return;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("the game window did not appear:\n" + Output);
+    }
+
+    /// <summary>Reads the window's size again (after the game resized it).</summary>
+    public void ReadGeometry()
+    {
+        var (_, text) = Tool("xdotool", $"getwindowgeometry --shell {WindowId}");
+        foreach (var line in text.Split('\n'))
+        {
+            if (line.StartsWith("WIDTH=", StringComparison.Ordinal)) Width = int.Parse(line[6..]);
+            if (line.StartsWith("HEIGHT=", StringComparison.Ordinal)) Height = int.Parse(line[7..]);
+        }
+    }
+
+    /// <summary>
+    /// The window pixel of a point given in the interface's reference units (1080x1920, scaled to fit the
+    /// window): <paramref name="anchor"/> is a corner or edge of the window (0..1, y up) and
+    /// <paramref name="offset"/> the units from there (y up), as the scene builders lay elements out.
+    /// </summary>
+    public (int X, int Y) At(Vector2 anchor, Vector2 offset)
+    {
+        float scale = MathF.Min(Width / 1080f, Height / 1920f);
+        float x = anchor.X * Width + offset.X * scale;
+        float yUp = anchor.Y * Height + offset.Y * scale;
+        return ((int)MathF.Round(x), (int)MathF.Round(Height - yUp));
+    }
+
+    /// <summary>The window rectangle of an element of <paramref name="size"/> reference units centred at <paramref name="centre"/> from <paramref name="anchor"/>.</summary>
+    public (int X, int Y, int W, int H) Area(Vector2 anchor, Vector2 centre, Vector2 size)
+    {
+        var (x0, y0) = At(anchor, centre + new Vector2(-size.X, size.Y) / 2);
+        var (x1, y1) = At(anchor, centre + new Vector2(size.X, -size.Y) / 2);
+        return (x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
+    }
+
+    /// <summary>A click as a hand makes it: press, hold about a tenth of a second, release.</summary>
+    public void Click((int X, int Y) p) =>
+        Xdo($"mousemove --window {WindowId} {p.X} {p.Y} sleep 0.05 mousedown 1 sleep 0.1 mouseup 1");
+
+    /// <summary>A press and its release sent together, well inside one frame (a touchpad tap).</summary>
+    public void QuickClick((int X, int Y) p) =>
+        Xdo($"mousemove --window {WindowId} {p.X} {p.Y} sleep 0.05 mousedown 1 mouseup 1");
+
+    private void Xdo(string args)
+    {
+        var (code, text) = Tool("xdotool", args);
+        Assert.True(code == 0, $"xdotool {args} failed: {text}");
+    }
+
+    /// <summary>A screenshot of the window as it is now.</summary>
+    public PngImage Shot()
+    {
+        var path = Path.Combine(dir, $"shot{++shots}.png");
+        var (code, text) = Tool("import", $"-display {display} -window {WindowId} PNG24:{path}");
+        Assert.True(code == 0 && File.Exists(path), $"the window could not be captured: {text}");
+        return PngImage.Load(path);
+    }
+
+    /// <summary>Screenshots until <paramref name="condition"/> holds; fails naming <paramref name="what"/> after the time-out.</summary>
+    public PngImage WaitFor(Func<PngImage, bool> condition, string what, double seconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            Assert.False(game.HasExited, $"the game exited with {(game.HasExited ? game.ExitCode : 0)} while waiting for {what}:\n{Output}");
+            var image = Shot();
+            if (condition(image)) return image;
+            Assert.True(DateTime.UtcNow < deadline, $"timed out waiting for {what} (last screenshot {Path.Combine(dir, $"shot{shots}.png")})\n{Output}");
+            Thread.Sleep(150);
+        }
+    }
+
+    private (int Code, string Output) Tool(string name, string args)
+    {
+        var psi = new ProcessStartInfo(name, args)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(10_000))
+        {
+            p.Kill();
+            return (-1, $"{name} timed out");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    public void Dispose()
+    {
+        foreach (var p in new[] { game, server })
+        {
+            try
+            {
+                if (!p.HasExited)
+                {
+                    p.Kill(entireProcessTree: true);
+                    p.WaitForExit(5000);
+                }
+            }
+            catch (InvalidOperationException) { } // never started
+            p.Dispose();
+        }
+        try { Directory.Delete(dir, recursive: true); }
+        catch (IOException) { }
+    }
+}
