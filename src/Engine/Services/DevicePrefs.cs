@@ -13,6 +13,10 @@ public static class DevicePrefs
     private static readonly object Gate = new();
     private static Dictionary<string, JsonNode?>? values;
 
+    // The file could not be read (or its copy kept): it is not written over for the rest of the run.
+    private static bool untouchable;
+    private static bool writeFailed;
+
     public static int GetInt(string key, int defaultValue = 0)
     {
         lock (Gate)
@@ -68,12 +72,20 @@ public static class DevicePrefs
     /// <summary>Forgets the cached values so the next read loads the current data folder's file.</summary>
     internal static void Reload()
     {
-        lock (Gate) values = null;
+        lock (Gate)
+        {
+            values = null;
+            writeFailed = false;
+        }
     }
 
     private static void Set(string key, JsonNode? node)
     {
-        ArgumentException.ThrowIfNullOrEmpty(key);
+        if (string.IsNullOrEmpty(key))
+        {
+            Log.Error("Device preferences: a value without a key is not stored.");
+            return;
+        }
         lock (Gate)
         {
             Values[key] = node;
@@ -85,48 +97,88 @@ public static class DevicePrefs
 
     private static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
+    /// <summary>Test seam: reads the file's bytes (an unreadable file is simulated through it).</summary>
+    internal static Func<string, byte[]> ReadFile = File.ReadAllBytes;
+
+    // Never throws: whatever the file holds, the game plays on with what could be read.
     private static Dictionary<string, JsonNode?> Load()
     {
         var result = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+        untouchable = false;
+        var path = FilePath;
+        byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return result;
-            if (JsonNode.Parse(File.ReadAllText(FilePath)) is JsonObject obj)
-                foreach (var (k, v) in obj) result[k] = v?.DeepClone();
+            if (!File.Exists(path))
+            {
+                if (!Directory.Exists(path)) return result;
+                throw new IOException("a folder stands where the file belongs");
+            }
+            bytes = ReadFile(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception ex)
         {
-            Log.Warning($"Device preferences could not be read, starting empty: {ex.Message}");
-            TryKeepAside();
+            Log.Error($"Device preferences could not be read ({FileName}: {ex.Message}); defaults are used and the file is left untouched for this run.");
+            untouchable = true;
+            return result;
         }
+
+        var damage = Parse(bytes, result);
+        if (damage is null) return result;
+        Log.Warning($"Device preferences are damaged ({FileName}: {damage}); the file is kept aside and replaced.");
+        if (KeptCopy.Keep(path, bytes) is null)
+        {
+            Log.Error($"{FileName} is left untouched for this run: its copy could not be kept.");
+            untouchable = true;
+            return result;
+        }
+        Save(result);
         return result;
     }
 
-    private static void TryKeepAside()
+    /// <summary>Fills <paramref name="into"/> with what the text holds; the fault when it is not one object of distinct keys.</summary>
+    private static string? Parse(byte[] bytes, Dictionary<string, JsonNode?> into)
     {
-        try { File.Copy(FilePath, FilePath + ".bad", overwrite: true); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-    }
-
-    private static void Save()
-    {
-        var obj = new JsonObject();
-        foreach (var (k, v) in Values) obj[k] = v?.DeepClone();
-        var tmp = FilePath + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new Utf8JsonWriter(fs))
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return $"holds {document.RootElement.ValueKind} instead of an object";
+            string? damage = null;
+            foreach (var member in document.RootElement.EnumerateObject())
             {
-                obj.WriteTo(writer);
-                writer.Flush();
-                fs.Flush(flushToDisk: true);
+                if (into.ContainsKey(member.Name)) damage ??= $"the key \"{member.Name}\" is given twice";
+                into[member.Name] = JsonNode.Parse(member.Value.GetRawText());
             }
-            File.Move(tmp, FilePath, overwrite: true);
+            return damage;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
-            Log.Error($"Device preferences could not be written: {ex.Message}");
+            into.Clear();
+            return ex.Message;
+        }
+    }
+
+    private static void Save() => Save(Values);
+
+    private static void Save(Dictionary<string, JsonNode?> from)
+    {
+        if (untouchable) return;
+        try
+        {
+            var obj = new JsonObject();
+            foreach (var (k, v) in from) obj[k] = v?.DeepClone();
+            var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+            using (var writer = new Utf8JsonWriter(buffer)) obj.WriteTo(writer);
+            var folder = Application.PersistentDataPath;
+            if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
+            FileReplace.Write(FilePath, buffer.WrittenSpan, durable: true);
+            if (writeFailed) Log.Info("Device preferences are written again.");
+            writeFailed = false;
+        }
+        catch (Exception ex)
+        {
+            if (!writeFailed) Log.Error($"Device preferences could not be written: {ex.Message}");
+            writeFailed = true;
         }
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text;
 using Islehold.Persistence;
 using Islehold.Toolkit;
@@ -15,7 +16,7 @@ public sealed class SaveUtilityTests : IDisposable
 
     public void Dispose()
     {
-        AtomicFile.BeforeReplace = null;
+        FileReplace.BeforeReplace = null;
         folder.Dispose();
     }
 
@@ -23,22 +24,26 @@ public sealed class SaveUtilityTests : IDisposable
         $"{r.count}|{r.flag}|{r.name ?? "NULL"}|{(r.items is null ? "NULL" : string.Join(",", r.items.Select(p => $"{p.left ?? "NULL"}={p.right}")))}" +
         $"|{r.cell}|{(r.cells is null ? "NULL" : string.Join(",", r.cells))}";
 
+    // kept: the original bytes are beside the file as ".bad" and one error names the file.
     [Theory]
     [InlineData("missing", null, false, Zero, false)]
     [InlineData("empty", "", false, Zero, true)]
     [InlineData("byte-order mark", "\uFEFF" + FullText, true, Full, false)]
+    [InlineData("indented", "{\n  \"count\": 7, \"flag\": true, \"name\": \"Isle\",\n  \"items\": [{\"left\": \"Gold\", \"right\": 120}],\n  \"cell\": {\"x\": 1, \"y\": -2, \"z\": 0}, \"cells\": [{\"x\": 3, \"y\": 4, \"z\": 0}]\n}", true, Full, false)]
     [InlineData("truncated", """{"count":7,"flag":tr""", false, Zero, true)]
     [InlineData("not JSON", "gold=7", false, Zero, true)]
-    [InlineData("wrong shape", "[1,2,3]", false, Zero, true)]
+    [InlineData("not an object", "[1,2,3]", false, Zero, true)]
     [InlineData("top-level null", "null", false, Zero, true)]
     [InlineData("wrong type", """{"count":"seven"}""", false, Zero, true)]
-    [InlineData("extra member", """{"count":7,"bonus":{"a":[1]},"flag":true}""", true, "7|True|||(0, 0, 0)|", false)]
-    [InlineData("missing members", """{"count":7}""", true, "7|False|||(0, 0, 0)|", false)]
-    [InlineData("null members", """{"count":null,"flag":null,"name":null,"items":null,"cell":null,"cells":null}""", true, Zero, false)]
-    [InlineData("null list element", """{"items":[null,{"right":3}]}""", true, "0|False||=0,=3|(0, 0, 0)|", false)]
-    [InlineData("duplicate member", """{"count":1,"count":2}""", true, "2|False|||(0, 0, 0)|", false)]
-    [InlineData("indented", "{\n  \"count\": 7,\n  \"flag\": true\n}", true, "7|True|||(0, 0, 0)|", false)]
-    public void Loading_each_file_state_gives_the_expected_record_and_log(string state, string? content, bool loaded, string expected, bool unreadable)
+    [InlineData("huge number", """{"count":99999999999}""", false, Zero, true)]
+    [InlineData("unknown member", """{"count":7,"bonus":{"a":[1]},"flag":true,"name":"","items":[],"cell":{"x":0,"y":0,"z":0},"cells":[]}""", true, "7|True|||(0, 0, 0)|", true)]
+    [InlineData("misspelt member", """{"count":7,"flag":true,"name":"Isle","itemx":[{"left":"Gold","right":120}],"cell":{"x":1,"y":-2,"z":0},"cells":[{"x":3,"y":4,"z":0}]}""", true, "7|True|Isle||(1, -2, 0)|(3, 4, 0)", true)]
+    [InlineData("missing members", """{"count":7}""", true, "7|False|||(0, 0, 0)|", true)]
+    [InlineData("null members", """{"count":null,"flag":null,"name":null,"items":null,"cell":null,"cells":null}""", true, Zero, true)]
+    [InlineData("null list element", """{"count":0,"flag":false,"name":"","items":[null,{"left":"","right":3}],"cell":{"x":0,"y":0,"z":0},"cells":[]}""", true, "0|False||=0,=3|(0, 0, 0)|", true)]
+    [InlineData("nested member missing", """{"count":0,"flag":false,"name":"","items":[{"right":3}],"cell":{"x":0,"y":0,"z":0},"cells":[]}""", true, "0|False||=3|(0, 0, 0)|", true)]
+    [InlineData("duplicate member", """{"count":1,"count":2,"flag":false,"name":"","items":[],"cell":{"x":0,"y":0,"z":0},"cells":[]}""", true, "2|False|||(0, 0, 0)|", true)]
+    public void Loading_each_file_state_gives_the_expected_record_and_keeps_damage_aside(string state, string? content, bool loaded, string expected, bool kept)
     {
         if (content is not null) folder.Write("Sample", content);
 
@@ -46,9 +51,9 @@ public sealed class SaveUtilityTests : IDisposable
 
         Assert.True(result == loaded, state);
         Assert.Equal(expected, Describe(record));
-        if (unreadable)
+        if (kept)
         {
-            Assert.Single(folder.Errors, e => e.StartsWith("LoadFromDisk errored out: ", StringComparison.Ordinal));
+            Assert.Single(folder.Errors, e => e.StartsWith("LoadFromDisk errored out: Sample.tavlo", StringComparison.Ordinal));
             Assert.Equal(content, File.ReadAllText(folder.PathOf("Sample") + ".bad", new UTF8Encoding(false)));
         }
         else
@@ -56,6 +61,7 @@ public sealed class SaveUtilityTests : IDisposable
             Assert.Empty(folder.Errors);
             Assert.False(File.Exists(folder.PathOf("Sample") + ".bad"));
         }
+        if (content is not null) Assert.Equal(new UTF8Encoding(false).GetBytes(content), File.ReadAllBytes(folder.PathOf("Sample")));
     }
 
     [Fact]
@@ -109,16 +115,16 @@ public sealed class SaveUtilityTests : IDisposable
     public void A_save_that_dies_before_the_replace_leaves_the_old_record_readable()
     {
         SaveUtility.SaveToDisk("Resources", SampleRecord.Full());
-        AtomicFile.BeforeReplace = _ => throw new IOException("power lost");
+        FileReplace.BeforeReplace = _ => throw new IOException("power lost");
 
         SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 99 });
 
-        Assert.Equal(["SaveToDisk errored out: power lost"], folder.Errors);
+        Assert.Equal(["SaveToDisk errored out: Resources.tavlo: power lost (tried again at the next save and at quit)"], folder.Errors);
         Assert.Equal(FullText, folder.Text("Resources"));
         Assert.Equal(["Resources.tavlo"], folder.Files());
 
         // A temporary file left by a killed process is neither read nor in the way of the next save.
-        AtomicFile.BeforeReplace = null;
+        FileReplace.BeforeReplace = null;
         File.WriteAllText(folder.PathOf("Resources") + ".tmp", "{\"count\":");
         Assert.True(SaveUtility.TryLoadFromDisk("Resources", out SampleRecord old));
         Assert.Equal(Full, Describe(old));

@@ -25,8 +25,9 @@ public sealed class ValueFileTests : IDisposable
 
         Assert.Equal(expected, $"{record.count}|{record.name}");
         Assert.Equal(fileAfter, folder.Text("Record"));
-        Assert.Equal(state == "malformed file" ? 1 : 0, folder.Errors.Count);
-        Assert.Equal(state == "malformed file", File.Exists(folder.PathOf("Record") + ".bad"));
+        bool damaged = state is "malformed file" or "member missing";
+        Assert.Equal(damaged ? 1 : 0, folder.Errors.Count);
+        Assert.Equal(damaged ? content : null, File.Exists(folder.PathOf("Record") + ".bad") ? File.ReadAllText(folder.PathOf("Record") + ".bad") : null);
     }
 
     [Fact]

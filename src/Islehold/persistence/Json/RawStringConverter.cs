@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -20,33 +19,53 @@ internal sealed class RawStringConverter : JsonConverter<string>
             _ => throw new JsonException($"Expected a string but found {reader.TokenType}."),
         };
 
-    public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options) =>
-        writer.WriteRawValue(Quote(value ?? string.Empty), skipInputValidation: true);
+    // Saves run often (a currency counter every 0.1 s): the quoted text goes through a reused buffer.
+    [ThreadStatic] private static char[]? quoteBuffer;
 
-    internal static string Quote(string text)
+    public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options)
     {
-        var sb = new StringBuilder(text.Length + 2);
-        sb.Append('"');
+        var text = value ?? string.Empty;
+        var buffer = quoteBuffer;
+        int needed = text.Length * 6 + 2;
+        if (buffer is null || buffer.Length < needed) quoteBuffer = buffer = new char[Math.Max(needed, 64)];
+        int length = Quote(text, buffer);
+        writer.WriteRawValue(buffer.AsSpan(0, length), skipInputValidation: true);
+    }
+
+    /// <summary>Writes the quoted form of <paramref name="text"/> into <paramref name="into"/> (room for 6 chars per char + 2) and returns its length.</summary>
+    private static int Quote(string text, Span<char> into)
+    {
+        int n = 0;
+        into[n++] = '"';
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
             switch (c)
             {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
-                case '\b': sb.Append("\\b"); break;
-                case '\f': sb.Append("\\f"); break;
+                case '"': into[n++] = '\\'; into[n++] = '"'; break;
+                case '\\': into[n++] = '\\'; into[n++] = '\\'; break;
+                case '\n': into[n++] = '\\'; into[n++] = 'n'; break;
+                case '\r': into[n++] = '\\'; into[n++] = 'r'; break;
+                case '\t': into[n++] = '\\'; into[n++] = 't'; break;
+                case '\b': into[n++] = '\\'; into[n++] = 'b'; break;
+                case '\f': into[n++] = '\\'; into[n++] = 'f'; break;
                 default:
-                    if (c < 0x20 || IsLoneSurrogate(text, i)) sb.Append("\\u").Append(((int)c).ToString("x4"));
-                    else sb.Append(c);
+                    if (c < 0x20 || IsLoneSurrogate(text, i))
+                    {
+                        into[n++] = '\\';
+                        into[n++] = 'u';
+                        ((int)c).TryFormat(into[n..], out int written, "x4");
+                        n += written;
+                    }
+                    else
+                    {
+                        into[n++] = c;
+                    }
                     break;
             }
         }
-        sb.Append('"');
-        return sb.ToString();
+        into[n++] = '"';
+        return n;
     }
 
     private static bool IsLoneSurrogate(string text, int i)

@@ -61,7 +61,10 @@ public static class ResumeDataManager
 
         foreach (var file in topics)
         {
-            if (!Path.GetFileName(file).StartsWith(DATA_MARKER_PREPEND, StringComparison.Ordinal)) continue;
+            var name = Path.GetFileName(file);
+            if (!name.StartsWith(DATA_MARKER_PREPEND, StringComparison.Ordinal)) continue;
+            // A kept copy of a damaged file is the player's to recover, and an unreadable file stays as it is.
+            if (name.EndsWith(KeptCopy.EXTENSION, StringComparison.Ordinal) || SaveFaults.IsUntouchable(file)) continue;
             try
             {
                 if (File.Exists(file)) DeleteFile(file);

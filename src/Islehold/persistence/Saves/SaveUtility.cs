@@ -4,53 +4,124 @@ namespace Islehold.Persistence;
 
 /// <summary>
 /// Keeps each stored record in a JSON file of its own, "&lt;save name&gt;.tavlo" in the data folder.
-/// Saves replace the file atomically; a file that cannot be parsed is kept as "&lt;save name&gt;.tavlo.bad".
+/// Saves replace the file atomically and reach the device shortly after (at once at level end, scene
+/// change and quit). Nothing the player earned is replaced unseen: a file that cannot be read stays
+/// untouched for the run, and a damaged one is kept aside ("&lt;file&gt;.bad") before it is written over.
 /// </summary>
 public static class SaveUtility
 {
     public const string SAVE_FILE_EXTENSION = ".tavlo";
-    public const string UNREADABLE_FILE_EXTENSION = ".bad";
+    public const string UNREADABLE_FILE_EXTENSION = KeptCopy.EXTENSION;
 
-    /// <summary>Writes <paramref name="data"/> as the whole file of <paramref name="saveName"/>; file failures are logged, not thrown.</summary>
+    /// <summary>Test seam: reads a save file's bytes (an unreadable file is simulated through it).</summary>
+    internal static Func<string, byte[]> ReadFile = File.ReadAllBytes;
+
+    private static readonly RecordJson.EncodedAction<SaveTarget> WriteEncoded = Write;
+
+    static SaveUtility()
+    {
+        Runtime.Started += OnRunStarted;
+        OnRunStarted(Runtime.HasCurrent ? Runtime.Current : null);
+    }
+
+    /// <summary>
+    /// Writes <paramref name="data"/> as the whole file of <paramref name="saveName"/>: it is in place when this
+    /// returns. File failures are logged once per file, not thrown; the write is retried at the next save of
+    /// the name and at quit.
+    /// </summary>
     public static void SaveToDisk<T>(string saveName, T data)
     {
-        var path = BuildPath(saveName);
-        var bytes = RecordJson.Serialize(data);
-        try
-        {
-            AtomicFile.Write(path, bytes);
-        }
-        catch (Exception ex)
-        {
-            Log.Error("SaveToDisk errored out: " + ex.Message);
-        }
+        var target = SaveTarget.Of(saveName);
+        RecordJson.Encode(data, target, WriteEncoded);
     }
 
     /// <summary>True and the stored record, or false and the zero record (missing file: silently).</summary>
     public static bool TryLoadFromDisk<T>(string saveName, out T data)
     {
         data = ZeroRecord.Of<T>();
-        var path = BuildPath(saveName);
+        var target = SaveTarget.Of(saveName);
+        if (SaveFaults.IsUntouchable(target.Path)) return false;
+        SaveFaults.Read(target.Path);
+
+        byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return false;
-            var record = RecordJson.Deserialize<T>(File.ReadAllBytes(path));
-            data = record;
-            return true;
+            if (!File.Exists(target.Path))
+            {
+                if (!Directory.Exists(target.Path)) return false;
+                throw new IOException("a folder stands where the file belongs");
+            }
+            bytes = ReadFile(target.Path);
         }
         catch (Exception ex)
         {
-            Log.Error("LoadFromDisk errored out: " + ex.Message);
-            KeepAside(path);
+            Log.Error($"LoadFromDisk errored out: {target.FileName} could not be read ({ex.Message}); it is left untouched for this run.");
+            SaveFaults.MakeUntouchable(target.Path);
             return false;
         }
+
+        T record;
+        try
+        {
+            record = RecordJson.Deserialize<T>(bytes);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"LoadFromDisk errored out: {target.FileName}: {ex.Message}");
+            KeepAside(target, bytes);
+            return false;
+        }
+
+        var damage = RecordShape.FindDamage(bytes, record);
+        if (damage is not null)
+        {
+            Log.Error($"LoadFromDisk errored out: {target.FileName} is damaged ({damage}); the rest of it is read.");
+            KeepAside(target, bytes);
+        }
+        data = record;
+        return true;
     }
 
-    /// <summary>Deletes the file of <paramref name="saveName"/> if there is one.</summary>
+    /// <summary>
+    /// Keeps the file of <paramref name="saveName"/> as it is now beside it (an owner found a value it cannot
+    /// use and is about to write a repaired record). When the copy cannot be made the file stays untouched
+    /// for the run; false then.
+    /// </summary>
+    public static bool KeepAside(string saveName)
+    {
+        var target = SaveTarget.Of(saveName);
+        if (SaveFaults.IsUntouchable(target.Path)) return false;
+        if (SaveFaults.WasKept(target.Path) || !File.Exists(target.Path)) return true;
+        byte[] bytes;
+        try
+        {
+            bytes = ReadFile(target.Path);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"LoadFromDisk errored out: {target.FileName} could not be read ({ex.Message}); it is left untouched for this run.");
+            SaveFaults.MakeUntouchable(target.Path);
+            return false;
+        }
+        return KeepAside(target, bytes);
+    }
+
+    /// <summary>Whether this run leaves the file of <paramref name="saveName"/> alone (it could not be read or kept).</summary>
+    public static bool IsUntouchable(string saveName) => SaveFaults.IsUntouchable(SaveTarget.Of(saveName).Path);
+
+    /// <summary>Puts every save written so far on the device before returning (level end, scene change, quit).</summary>
+    public static void Flush()
+    {
+        RetryFailedWrites();
+        DiskFlusher.FlushNow();
+    }
+
+    /// <summary>Deletes the file of <paramref name="saveName"/> if there is one (not one this run leaves alone).</summary>
     public static void EraseData(string saveName)
     {
-        var path = BuildPath(saveName);
-        if (File.Exists(path)) File.Delete(path);
+        var target = SaveTarget.Of(saveName);
+        if (SaveFaults.IsUntouchable(target.Path)) return;
+        if (File.Exists(target.Path)) File.Delete(target.Path);
     }
 
     /// <summary>Deletes every ".tavlo" file directly in the data folder; nothing else.</summary>
@@ -59,23 +130,77 @@ public static class SaveUtility
         foreach (var file in Directory.GetFiles(Application.PersistentDataPath, "*" + SAVE_FILE_EXTENSION, SearchOption.TopDirectoryOnly))
         {
             if (!file.EndsWith(SAVE_FILE_EXTENSION, StringComparison.Ordinal)) continue;
+            if (SaveFaults.IsUntouchable(file)) continue;
             if (File.Exists(file)) File.Delete(file);
         }
     }
 
-    private static string BuildPath(string saveName)
+    private static bool KeepAside(SaveTarget target, byte[] bytes)
     {
-        SaveName.Validate(saveName, nameof(saveName));
-        return Path.Combine(Application.PersistentDataPath, saveName + SAVE_FILE_EXTENSION);
+        var copy = KeptCopy.Keep(target.Path, bytes);
+        if (copy is null)
+        {
+            Log.Error($"{target.FileName} is left untouched for this run: its copy could not be kept.");
+            SaveFaults.MakeUntouchable(target.Path);
+            return false;
+        }
+        SaveFaults.Kept(target.Path);
+        return true;
     }
 
-    // The owner writes its default back right after a failed load; a copy keeps what the player had.
-    private static void KeepAside(string path)
+    private static void Write(ReadOnlySpan<byte> bytes, SaveTarget target)
+    {
+        if (SaveFaults.IsUntouchable(target.Path)) return;
+        try
+        {
+            WriteCreatingFolder(target, bytes, durable: false);
+        }
+        catch (Exception ex)
+        {
+            if (SaveFaults.WriteFailed(target, bytes))
+                Log.Error($"SaveToDisk errored out: {target.FileName}: {ex.Message} (tried again at the next save and at quit)");
+            return;
+        }
+        if (SaveFaults.WriteSucceeded(target.Path)) Log.Info($"SaveToDisk: {target.FileName} is written again.");
+    }
+
+    // A data folder deleted under the running game is made again rather than losing every later save.
+    private static void WriteCreatingFolder(SaveTarget target, ReadOnlySpan<byte> bytes, bool durable)
     {
         try
         {
-            if (File.Exists(path)) File.Copy(path, path + UNREADABLE_FILE_EXTENSION, overwrite: true);
+            FileReplace.Write(target.Path, target.TempPath, bytes, durable);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        catch (DirectoryNotFoundException) when (!Directory.Exists(target.Folder))
+        {
+            Directory.CreateDirectory(target.Folder);
+            Log.Warning($"The data folder was gone and is made again: {target.Folder}");
+            FileReplace.Write(target.Path, target.TempPath, bytes, durable);
+        }
+    }
+
+    private static void RetryFailedWrites()
+    {
+        foreach (var (target, bytes) in SaveFaults.TakeFailedWrites())
+        {
+            if (SaveFaults.IsUntouchable(target.Path)) continue;
+            try
+            {
+                WriteCreatingFolder(target, bytes, durable: true);
+                Log.Info($"SaveToDisk: {target.FileName} is written again.");
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"SaveToDisk errored out: {target.FileName} could not be written at the last try: {ex.Message}");
+            }
+        }
+    }
+
+    private static void OnRunStarted(Runtime? runtime)
+    {
+        SaveFaults.Forget();
+        if (runtime is null) return;
+        Application.Quitting += Flush;
+        runtime.Scenes.SceneLoaded += _ => Flush();
     }
 }

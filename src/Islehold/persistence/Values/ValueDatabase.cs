@@ -25,10 +25,16 @@ public class ValueDatabase<T>
     private readonly string fileName;
     private ValueFile<SerializedData>? file;
     private readonly Dictionary<string, T> database;
+    private readonly EntryRepair<T>? repair;
 
-    public ValueDatabase(string name, bool loadImmediately = false)
+    // Reused for every write: a store saved many times a second (the currencies) builds no new list.
+    private readonly List<Pair<string, T>> items = new();
+
+    /// <param name="repair">Brings each read value within what the game can use; a repaired file is kept aside before it is rewritten.</param>
+    public ValueDatabase(string name, bool loadImmediately = false, EntryRepair<T>? repair = null)
     {
         SaveName.Validate(name, nameof(name));
+        this.repair = repair;
         autoSave = true;
         fileName = name;
         database = new Dictionary<string, T>();
@@ -78,7 +84,7 @@ public class ValueDatabase<T>
     public void SaveToDisk()
     {
         InitialLoad();
-        var items = new List<Pair<string, T>>(database.Count);
+        items.Clear();
         foreach (var (key, value) in database) items.Add(new Pair<string, T> { left = key, right = value });
         file!.Set(new SerializedData { items = items });
     }
@@ -86,7 +92,21 @@ public class ValueDatabase<T>
     private void InitialLoad()
     {
         if (file is not null) return;
-        file = new ValueFile<SerializedData>(fileName, SerializedData.New) { autoSave = true };
+        file = new ValueFile<SerializedData>(fileName, SerializedData.New, repair: repair is null ? null : RepairEntries) { autoSave = true };
         foreach (var pair in file.Get().items) database[pair.left] = pair.right;
+    }
+
+    private bool RepairEntries(ref SerializedData record)
+    {
+        bool changed = false;
+        var read = record.items;
+        for (int i = 0; i < read.Count; i++)
+        {
+            var pair = read[i];
+            if (!repair!(pair.left, ref pair.right)) continue;
+            read[i] = pair;
+            changed = true;
+        }
+        return changed;
     }
 }

@@ -13,14 +13,17 @@ public class ValueFile<T>
     private bool loaded;
     private readonly string fileName;
     private readonly Func<T>? constructor;
+    private readonly RecordRepair<T>? repair;
 
-    public ValueFile(string name, Func<T>? constructor = null, bool loadImmediately = false)
+    /// <param name="repair">Brings a read record within what the game can use; a repaired file is kept aside before it is rewritten.</param>
+    public ValueFile(string name, Func<T>? constructor = null, bool loadImmediately = false, RecordRepair<T>? repair = null)
     {
         SaveName.Validate(name, nameof(name));
         autoSave = true;
         data = default!;
         fileName = name;
         this.constructor = constructor;
+        this.repair = repair;
         if (loadImmediately) InitialLoad();
     }
 
@@ -43,7 +46,14 @@ public class ValueFile<T>
     {
         if (loaded) return;
         loaded = true;
-        if (!SaveUtility.TryLoadFromDisk(fileName, out data) && constructor is not null) data = constructor();
+        if (SaveUtility.TryLoadFromDisk(fileName, out data))
+        {
+            if (repair is not null && repair(ref data)) SaveUtility.KeepAside(fileName);
+        }
+        else if (constructor is not null)
+        {
+            data = constructor();
+        }
         SaveToDisk();
     }
 }
