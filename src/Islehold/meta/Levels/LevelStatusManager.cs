@@ -20,8 +20,10 @@ public sealed partial class LevelStatusManager : MonoSingleton<LevelStatusManage
     /// <summary>The authored levels in playing order (at least one), set by the scene.</summary>
     public List<LevelInfo> levelInfos = new();
 
-    private readonly ValueDatabase<int> level = new(SAVE_NAME);
+    private readonly ValueDatabase<int> level;
     private int randomLevel;
+
+    public LevelStatusManager() => level = new ValueDatabase<int>(SAVE_NAME, repair: RepairStored);
 
     /// <summary>The list position drawn for this scene, used once the authored list is used up.</summary>
     public int RandomLevel => randomLevel;
@@ -45,8 +47,16 @@ public sealed partial class LevelStatusManager : MonoSingleton<LevelStatusManage
         int index = GetCurrentLevelIndex();
         level.Set(COMPLETED_KEY, index + 1);
         int number = GetCurrentLevel();
-        level.Set(LEVEL_KEY, number + 1);
+        level.Set(LEVEL_KEY, number == int.MaxValue ? number : number + 1);
     }
+
+    // The level number is never negative; the list position lies within the list or just past it (used up).
+    private bool RepairStored(string key, ref int value) => key switch
+    {
+        LEVEL_KEY => StoredValueClamp.Within(SAVE_NAME, key, ref value, 0, int.MaxValue),
+        COMPLETED_KEY => StoredValueClamp.Within(SAVE_NAME, key, ref value, 0, levelInfos.Count),
+        _ => false,
+    };
 
     private int GetCurrentLevelIndex()
     {

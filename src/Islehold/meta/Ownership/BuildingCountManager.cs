@@ -12,7 +12,7 @@ public sealed class BuildingCountManager : MonoSingleton<BuildingCountManager>
 {
     public const string SAVE_NAME = "buildingCount";
 
-    private readonly ValueDatabase<int> buildingCount = new(SAVE_NAME);
+    private readonly ValueDatabase<int> buildingCount = new(SAVE_NAME, repair: StoredValueClamp.NotNegative(SAVE_NAME));
 
     /// <summary>The stock left: the stored count, or the kind's full stock when none is stored.</summary>
     public int GetAmount(BuildingSO kind) => buildingCount.Get(kind.AssetName, kind.buildingAmount);

@@ -17,7 +17,9 @@ public sealed class RaidPopup : BasePopup<RaidPopup>
 
     public const float DEBUG_RAID_SECONDS = 15f;
 
-    private readonly ValueFile<RaidData> dataFile = new("raidData", RaidData.New);
+    private const string SAVE_NAME = "raidData";
+
+    private readonly ValueFile<RaidData> dataFile;
 
     /// <summary>Raid length in hours.</summary>
     public float timer = 4f;
@@ -28,6 +30,20 @@ public sealed class RaidPopup : BasePopup<RaidPopup>
     public Entity? timerHolder;
 
     private DateTime endDate;
+
+    public RaidPopup() => dataFile = new ValueFile<RaidData>(SAVE_NAME, RaidData.New, repair: RepairStored);
+
+    // A raid never ends later than one started now would (a clock set back, a damaged file).
+    private bool RepairStored(ref RaidData data)
+    {
+        var now = WallClock.Now;
+        var latest = Application.IsDebugBuild ? now.AddSeconds(debugTimerSeconds) : now.AddHours(timer);
+        if (StoredDateTime.ParseOrNow(data.dateString) <= latest) return false;
+        var was = data.dateString;
+        data.dateString = StoredDateTime.Format(latest);
+        StoredValueClamp.Warn(SAVE_NAME, nameof(RaidData.dateString), was, data.dateString);
+        return true;
+    }
     private long shownSeconds = -1;
 
     public event RaidEventDelegate? StartRaidEvent;

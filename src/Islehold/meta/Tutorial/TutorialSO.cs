@@ -24,6 +24,11 @@ public sealed class TutorialSO : IDataAsset
     /// <summary>The asset's file in content/data.</summary>
     public const string ASSET_NAME = "Tutorial";
 
+    /// <summary>The screens of the scripted tutorial (castle, soldier, building): its stored step runs from 0 to this.</summary>
+    public const int LAST_STEP = 3;
+
+    private const string SAVE_NAME = "Tutorial_Data";
+
     [JsonInclude]
     private int tutorialLevelIndex = 2;
     private readonly ValueFile<TutorialData> tutorialState;
@@ -32,7 +37,7 @@ public sealed class TutorialSO : IDataAsset
 
     public TutorialSO()
     {
-        tutorialState = new ValueFile<TutorialData>("Tutorial_Data", TutorialData.New);
+        tutorialState = new ValueFile<TutorialData>(SAVE_NAME, TutorialData.New, repair: RepairStored);
         firstLevelCompletion = new ValueDatabase<bool>("firstLevel");
     }
 
@@ -53,9 +58,11 @@ public sealed class TutorialSO : IDataAsset
     public void IncrementTutorialIndex()
     {
         var data = tutorialState.Get();
-        data.index++;
+        if (data.index < LAST_STEP) data.index++;
         tutorialState.Set(data);
     }
+
+    private static bool RepairStored(ref TutorialData data) => StoredValueClamp.Within(SAVE_NAME, nameof(TutorialData.index), ref data.index, 0, LAST_STEP);
 
     public void ResetTutorialData() => tutorialState.Set(new TutorialData { isComplete = false, index = 0 });
 

@@ -80,6 +80,9 @@ public static class ResumeDataManager
 
     public static bool TryLoad<T>(string saveName, out T data) => SaveUtility.TryLoadFromDisk(GenerateFilename(saveName), out data);
 
+    /// <summary>Keeps a topic file aside before a repaired record is written over it; false when it must stay untouched.</summary>
+    public static bool KeepAside(string saveName) => SaveUtility.KeepAside(GenerateFilename(saveName));
+
     private static string GenerateFilename(string saveName)
     {
         SaveName.Validate(saveName, nameof(saveName));

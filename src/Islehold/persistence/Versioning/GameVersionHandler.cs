@@ -109,7 +109,15 @@ public sealed class GameVersionHandler : MonoSingleton<GameVersionHandler>
         }
         // Older text in a culture's own format is rewritten in the round-trip form while it still parses.
         var stored = DevicePrefs.GetString(INSTALL_DATE_KEY);
-        if (TryParseInstallDate(stored, out var date, out bool roundTrip) && !roundTrip)
+        bool parsed = TryParseInstallDate(stored, out var date, out bool roundTrip);
+        var now = WallClock.Now;
+        if (parsed && date > now)
+        {
+            // A clock set back (or a damaged file) must not leave the install in the future.
+            Log.Warning($"Device preferences: {INSTALL_DATE_KEY} was {stored}, read as {FormatInstallDate(now)}.");
+            DevicePrefs.SetString(INSTALL_DATE_KEY, FormatInstallDate(now));
+        }
+        else if (parsed && !roundTrip)
             DevicePrefs.SetString(INSTALL_DATE_KEY, FormatInstallDate(date));
         else
             DevicePrefs.SetString(INSTALL_DATE_KEY, stored);

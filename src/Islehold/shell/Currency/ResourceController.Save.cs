@@ -18,7 +18,7 @@ public sealed partial class ResourceController
                 // One store per run: a new run (a test, a restart) reads its own data folder afresh.
                 if (store is null || !ReferenceEquals(storeRun, Runtime.Current))
                 {
-                    store = new ValueDatabase<int>("Resources");
+                    store = new ValueDatabase<int>("Resources", repair: StoredValueClamp.NotNegative("Resources"));
                     storeRun = Runtime.Current;
                 }
                 return store;

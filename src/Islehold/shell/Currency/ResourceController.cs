@@ -149,11 +149,15 @@ public sealed partial class ResourceController : Behaviour
         if (!useLevelBasedSave) return Save.resources.Get(saveName, startingCount);
         if (LevelResume.TryLoad(LevelResume.CurrentLevel, saveName, out LevelResourceData stored))
         {
+            if (RepairStored(ref stored)) ResumeDataManager.KeepAside(saveName);
             levelData = stored;
             return stored.resourceCount;
         }
         return startingCount;
     }
+
+    private bool RepairStored(ref LevelResourceData stored) =>
+        StoredValueClamp.Within("_resumeData_" + saveName, nameof(LevelResourceData.resourceCount), ref stored.resourceCount, 0, int.MaxValue);
 
     private void PerformSave(bool tearingDown)
     {
