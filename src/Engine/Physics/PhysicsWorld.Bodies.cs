@@ -1,0 +1,243 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Engine;
+
+/// <summary>Bodies and colliders joining and leaving the world, and the fixtures that give colliders their outline.</summary>
+public sealed partial class PhysicsWorld
+{
+    internal void AddBody(Rigidbody rb)
+    {
+        if (disposed || rb.World is not null) return;
+        GetPose(rb.Transform, out var pos, out float angle);
+        var body = world.CreateBody(new AVector2(pos.X, pos.Y), angle, ToAether(rb.BodyType));
+        body.FixedRotation = true;
+        body.LinearDamping = rb.Drag;
+        body.Tag = rb;
+        var v = rb.StoredVelocity;
+        if (rb.BodyType != RigidbodyType.Static) body.LinearVelocity = new AVector2(v.X, v.Y);
+        rb.Body = body;
+        rb.World = this;
+        rb.WorldIndex = bodies.Count;
+        rb.SyncedVersion = rb.Transform.Version;
+        rb.LastWrittenPosition = pos;
+        bodies.Add(rb);
+        rb.ApplyMass();
+
+        // Colliders already in the world below this body now belong to it.
+        foreach (var c in rb.Entity.GetComponentsInChildren<Collider>())
+            if (c.World == this && FindOwner(c) == rb && c.Owner != rb) Reattach(c);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.World != this) return;
+        var attached = rb.Attached.ToArray();
+        foreach (var c in attached) Detach(c);
+        RemoveAt(bodies, rb.WorldIndex, static (b, i) => b.WorldIndex = i);
+        if (!disposed && rb.Body is not null) world.Remove(rb.Body);
+        rb.Body = null;
+        rb.World = null;
+        rb.WorldIndex = -1;
+        // Colliders that stay enabled fall back to an ancestor's body or become static.
+        foreach (var c in attached)
+            if (c.World == this && c.IsActiveAndEnabled) Attach(c);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (disposed || c.World is not null) return;
+        c.World = this;
+        c.WorldIndex = colliders.Count;
+        colliders.Add(c);
+        Physics.Register(c);
+        c.Entity.LayerChanged += onLayerChanged;
+        Attach(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.World != this) return;
+        Detach(c);
+        c.Entity.LayerChanged -= onLayerChanged;
+        Physics.Unregister(c);
+        RemoveAt(colliders, c.WorldIndex, static (x, i) => x.WorldIndex = i);
+        c.World = null;
+        c.WorldIndex = -1;
+    }
+
+    internal void RebuildFixtures(Collider c)
+    {
+        if (c.World != this) return;
+        var body = c.StaticBody ?? c.Owner?.Body;
+        if (body is null) return;
+        RemoveFixtures(c, body);
+        BuildFixtures(c, body);
+    }
+
+    /// <summary>The nearest enabled body of this world on the collider's entity or an ancestor.</summary>
+    private Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.Entity.GetComponent<Rigidbody>();
+            if (rb is not null && rb.World == this && rb.Body is not null) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c)
+    {
+        var owner = FindOwner(c);
+        Body body;
+        if (owner is not null)
+        {
+            c.Owner = owner;
+            owner.Attached.Add(c);
+            body = owner.Body!;
+        }
+        else
+        {
+            GetPose(c.Transform, out var pos, out float angle);
+            body = world.CreateBody(new AVector2(pos.X, pos.Y), angle, BodyType.Static);
+            body.Tag = c;
+            c.StaticBody = body;
+        }
+        BuildFixtures(c, body);
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.StaticBody is { } sb)
+        {
+            if (!disposed) world.Remove(sb);
+            c.StaticBody = null;
+        }
+        else if (c.Owner is { } owner)
+        {
+            if (owner.Body is not null) RemoveFixtures(c, owner.Body);
+            owner.Attached.Remove(c);
+            owner.ApplyMass();
+        }
+        c.Fixtures.Clear();
+        c.Owner = null;
+    }
+
+    private void Reattach(Collider c)
+    {
+        Detach(c);
+        Attach(c);
+    }
+
+    private static void RemoveFixtures(Collider c, Body body)
+    {
+        foreach (var f in c.Fixtures) body.Remove(f);
+        c.Fixtures.Clear();
+    }
+
+    private void BuildFixtures(Collider c, Body body)
+    {
+        c.RefreshWorldShape();
+        var rotation = new Vector2(MathF.Cos(body.Rotation), MathF.Sin(body.Rotation));
+        var origin = new Vector2(body.Position.X, body.Position.Y);
+        var local = c.WorldShape.ToFrame(origin, rotation);
+        c.LocalShape = local;
+        switch (local.Kind)
+        {
+            case ShapeKind.Box:
+                AddPolygon(c, body, local.Center, local.Axis, MathF.Max(local.HalfExtents.X, 1e-3f), MathF.Max(local.HalfExtents.Y, 1e-3f));
+                break;
+            case ShapeKind.Capsule:
+                float r = MathF.Max(local.Radius, 1e-3f);
+                if (local.HalfExtents.X > 1e-3f)
+                {
+                    AddPolygon(c, body, local.Center, local.Axis, local.HalfExtents.X, r);
+                    AddCircle(c, body, local.Center - local.Axis * local.HalfExtents.X, r);
+                    AddCircle(c, body, local.Center + local.Axis * local.HalfExtents.X, r);
+                }
+                else
+                {
+                    AddCircle(c, body, local.Center, r);
+                }
+                break;
+            default:
+                AddCircle(c, body, local.Center, MathF.Max(local.Radius, 1e-3f));
+                break;
+        }
+        c.Owner?.ApplyMass();
+    }
+
+    private void AddCircle(Collider c, Body body, Vector2 center, float radius)
+    {
+        var shape = new CircleShape(radius, Density) { Position = new AVector2(center.X, center.Y) };
+        AddFixture(c, body, shape);
+    }
+
+    private void AddPolygon(Collider c, Body body, Vector2 center, Vector2 axis, float hx, float hy)
+    {
+        var ax = axis * hx;
+        var ay = new Vector2(-axis.Y, axis.X) * hy;
+        var vertices = new Vertices(4)
+        {
+            ToAether(center - ax - ay),
+            ToAether(center + ax - ay),
+            ToAether(center + ax + ay),
+            ToAether(center - ax + ay),
+        };
+        AddFixture(c, body, new PolygonShape(vertices, Density));
+    }
+
+    private void AddFixture(Collider c, Body body, Shape shape)
+    {
+        var f = body.CreateFixture(shape);
+        f.Tag = c;
+        f.Friction = 0f;
+        f.Restitution = 0f;
+        Filter(c, f);
+        c.Fixtures.Add(f);
+    }
+
+    /// <summary>
+    /// Triggers never push and nothing reads contacts, so they take part in no contact at all: they stay in the
+    /// broad phase for queries, but the world no longer tests every overlapping pair (which allocates) each step.
+    /// </summary>
+    internal static void Filter(Collider c, Fixture f)
+    {
+        int layer = c.Entity.Layer;
+        f.IsSensor = c.IsTrigger;
+        f.CollisionCategories = (Category)(1 << layer);
+        f.CollidesWith = c.IsTrigger ? Category.None : (Category)Physics.GetLayerCollisionMask(layer);
+    }
+
+    private void OnLayerChanged(Entity e)
+    {
+        foreach (var c in colliders)
+            if (c.Entity == e)
+                foreach (var f in c.Fixtures) Filter(c, f);
+    }
+
+    private static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
+
+    private static void GetPose(Transform t, out Vector2 position, out float angle)
+    {
+        var p = t.Position;
+        position = new Vector2(p.X, p.Y);
+        var right = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, t.Rotation);
+        angle = MathF.Atan2(right.Y, right.X);
+    }
+
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index < 0 || index > last) return;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+}
