@@ -1,0 +1,199 @@
+using System.Numerics;
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+using Islehold.Battlefield;
+using Islehold.Battlefield.Characters;
+using Islehold.Battlefield.Health;
+using Islehold.Battlefield.Waves;
+using Islehold.Meta;
+using Islehold.Persistence;
+using Islehold.Shell;
+
+namespace Islehold.Bench;
+
+/// <summary>
+/// The real gameplay scene of the last level, headless, with a castle ringed by towers, barracks and support
+/// buildings, and a crowd of the level's own enemy kinds kept at a set size: enemies that die go back to their
+/// pool as in play, and as many fresh ones come out on the spawn circle before each frame. The crowd is
+/// placed at once instead of being grown by waves, so even ten thousand units take seconds to set up.
+/// </summary>
+public sealed class GameplayCrowd : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private const string LastWaveTable = "WaveTable_08";
+    private const float HealthFactor = 3f;
+
+    /// <summary>Room per unit when the crowd is first laid out around the spawn circle (square units).</summary>
+    private const float AreaPerUnit = 0.8f;
+
+    private readonly List<CharacterPoolable> outside;
+    private readonly EnemySpawner[] kinds;
+    private readonly Random random = new(7);
+    private readonly Vector3 centre;
+    private readonly float spawnRadius;
+    private int next;
+
+    private GameplayCrowd(SceneHarness harness, int size)
+    {
+        Harness = harness;
+        Size = size;
+        outside = new List<CharacterPoolable>(size);
+        kinds = SpawnerSO.Load(LastWaveTable).waves.SelectMany(w => w.spawners)
+            .GroupBy(s => s.enemyRecipe.AssetName).Select(g => g.Last()).ToArray();
+        var waves = WaveManager.instance!;
+        centre = waves.GetGridCenterPos();
+        spawnRadius = waves.maxSpawnDistance;
+    }
+
+    public SceneHarness Harness { get; }
+
+    /// <summary>How many enemies the crowd keeps out of their pools.</summary>
+    public int Size { get; }
+
+    /// <summary>
+    /// Boots past the tutorial into the last level, builds on every cell around the castle through the same
+    /// taps a player makes, starts the level, lays out <paramref name="size"/> enemies and lets them settle.
+    /// </summary>
+    public static GameplayCrowd Boot(int size, bool render = true, int settleFrames = 60)
+    {
+        DataAssets.UseRoot(null);
+        var harness = new SceneHarness(new IsleholdGame(), renderEnabled: render, debugBuild: false);
+        Seed(harness, "Tutorial_Data", """{"isComplete":true,"index":4}""");
+        Seed(harness, "level", """{"items":[{"left":"CompletedLevelIndex","right":7},{"left":"Level_Index","right":7}]}""");
+        Seed(harness, "firstLevel", """{"items":[{"left":"FirstLevelCompleted","right":true}]}""");
+        harness.Load(IsleholdGame.EntrySceneIndex);
+        harness.StepUntil(() => Engine.Scenes.ActiveScene.Name != "Entry" && LoaderIdle, 600);
+        TapButton(harness, FindButton("PlayButton"));
+        harness.StepUntil(() => Engine.Scenes.ActiveScene.Name == "Gameplay" && LoaderIdle, 600);
+
+        // Plenty of gold, so every ring cell can be bought and built on before the first wave.
+        var gold = ResourceManager.instance!.GetResource(ResourceType.Gold);
+        string[] buildings = ["Archer Tower", "Barracks", "Cannon Tower", "Barracks", "Archer Tower", "Medical Tent", "Cannon Tower", "Blacksmith"];
+        int built = 0;
+        for (int radius = 1; radius <= 3; radius++)
+        for (int x = -radius; x <= radius; x++)
+        for (int y = -radius; y <= radius; y++)
+        {
+            if (Math.Max(Math.Abs(x), Math.Abs(y)) != radius) continue;
+            if (!GridManager.instance!.TryGetCellFromGridPos(out var cell, new Vector3Int(x, y, 0)) || cell is null) continue;
+            if (cell.IsOccupied()) continue;
+            gold.SetResource(1_000_000);
+            harness.Step();
+            if (!cell.IsPurchased()) TapWorld(harness, cell.Transform.Position);
+            if (!cell.IsPurchased()) continue;
+            if (TryBuild(harness, cell, buildings[built % buildings.Length])) built++;
+        }
+
+        // The castle is made to hold, so the level keeps going instead of ending in a loss.
+        foreach (var castle in Scene.FindObjectsOfType<CastleHealthController>())
+            castle.SetMaxHealth(1_000_000f, healToMax: true);
+
+        // The level starts with one tap on open ground, away from every cell.
+        TapWorld(harness, new Vector3(-2f, -3.5f, 0f));
+        if (!GameManager.instance!.isLevelActive) throw new InvalidOperationException("the level did not start");
+
+        var crowd = new GameplayCrowd(harness, size);
+        crowd.LayOut();
+        for (int i = 0; i < settleFrames; i++) crowd.RunFrame();
+        return crowd;
+    }
+
+    /// <summary>Tops the crowd up, then runs one whole engine frame.</summary>
+    public void RunFrame()
+    {
+        TopUp();
+        Harness.Runtime.RunFrame(FrameSeconds);
+    }
+
+    /// <summary>Characters out of their pools in the active scene (the crowd, the level's own enemies and the soldiers).</summary>
+    public static int CountUnits() => Scene.FindObjectsOfType<TargetableCharacter>().Count(c => c.Entity.ActiveInHierarchy);
+
+    /// <summary>Replaces the enemies that went back to their pools with fresh ones on the spawn circle.</summary>
+    private void TopUp()
+    {
+        for (int i = outside.Count - 1; i >= 0; i--)
+        {
+            if (!outside[i].insidePool) continue;
+            outside[i] = outside[^1];
+            outside.RemoveAt(outside.Count - 1);
+        }
+        while (outside.Count < Size)
+        {
+            float angle = (float)(random.NextDouble() * MathF.Tau);
+            Spawn(centre + spawnRadius * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
+        }
+    }
+
+    /// <summary>The first crowd, spread evenly over a ring from the spawn circle outward.</summary>
+    private void LayOut()
+    {
+        float inner = spawnRadius;
+        float outer = MathF.Sqrt(inner * inner + Size * AreaPerUnit / MathF.PI);
+        while (outside.Count < Size)
+        {
+            float angle = (float)(random.NextDouble() * MathF.Tau);
+            float r = MathF.Sqrt(inner * inner + (float)random.NextDouble() * (outer * outer - inner * inner));
+            Spawn(centre + r * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
+        }
+    }
+
+    /// <summary>One enemy as a wave spawns it: out of its pool, with its kind's health (thickened) and speed.</summary>
+    private void Spawn(Vector3 position)
+    {
+        var kind = kinds[next++ % kinds.Length];
+        var enemy = kind.enemyRecipe.Request<CharacterPoolable>(position, Quaternion.Identity);
+        if (EngineObject.Alive(enemy.health)) enemy.health!.SetMaxHealth(kind.health * HealthFactor, healToMax: true);
+        if (EngineObject.Alive(enemy.movement)) enemy.movement!.SetSpeed(kind.speed);
+        outside.Add(enemy);
+    }
+
+    public void Dispose()
+    {
+        Harness.Dispose();
+        Time.TimeScale = 1f;
+        DataAssets.UseRoot(null);
+    }
+
+    private static bool LoaderIdle => SceneLoader.HasInstance && !SceneLoader.instance!.IsLoading;
+
+    private static void Seed(SceneHarness harness, string saveName, string json) =>
+        File.WriteAllText(Path.Combine(harness.DataPath, saveName + ".tavlo"), json);
+
+    private static Button FindButton(string entityName) =>
+        Engine.Scenes.ActiveScene.GetRootEntities()
+            .SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: false))
+            .Single(b => b.Entity.Name == entityName);
+
+    private static void TapWorld(SceneHarness harness, Vector3 world)
+    {
+        var screen = Engine.Camera.Main!.WorldToScreenPoint(world);
+        harness.Tap(new Vector2(screen.X, screen.Y));
+    }
+
+    private static void TapButton(SceneHarness harness, Button button)
+    {
+        var rect = button.RectTransform.GetScreenRect();
+        harness.Tap(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+    }
+
+    /// <summary>Taps an owned free cell and picks the kind in the placement popup, if the popup offers it.</summary>
+    private static bool TryBuild(SceneHarness harness, Cell cell, string kindName)
+    {
+        TapWorld(harness, cell.Transform.Position);
+        var popup = BuildingPopupManager.instance!.GetController()!;
+        harness.StepUntil(() => popup.isOpen, 60);
+        harness.StepSeconds(0.2); // the entries settle where they are drawn
+        var entry = Enumerable.Range(0, popup.parentRect!.ChildCount)
+            .Select(i => popup.parentRect.GetChild(i).Entity.GetComponent<BuildingPopupButton>())
+            .FirstOrDefault(b => b is not null && b.Kind?.buildingName == kindName)
+            ?? Enumerable.Range(0, popup.parentRect.ChildCount)
+                .Select(i => popup.parentRect.GetChild(i).Entity.GetComponent<BuildingPopupButton>())
+                .FirstOrDefault(b => b is not null && b.Kind is not null);
+        if (entry is null) return false;
+        TapButton(harness, entry.Entity.GetComponentInChildren<Button>()!);
+        harness.StepSeconds(0.2); // the popup closes
+        return cell.IsOccupied();
+    }
+}
