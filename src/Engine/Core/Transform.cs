@@ -10,12 +10,35 @@ public class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // Every change takes the next stamp of one clock, so the newest stamp along the parent chain changes whenever
+    // this transform or an ancestor does. Children are not told: they compare stamps when they are read.
+    private static long changeClock;
+    private long stamp = Interlocked.Increment(ref changeClock);
+
+    // The world placement, kept while no stamp along the chain moves on.
+    private long worldStamp = -1;
+    private Matrix4x4 world;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
+
     internal Transform() { }
 
     public Transform? Parent { get; private set; }
 
-    /// <summary>Bumped on every change of this transform or an ancestor's; renderers use it to cache.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes on every change of this transform or an ancestor's; renderers and bodies use it to cache.</summary>
+    public int Version => (int)ChainStamp;
+
+    /// <summary>The newest change stamp of this transform and its ancestors.</summary>
+    private long ChainStamp
+    {
+        get
+        {
+            long s = stamp;
+            for (var p = Parent; p is not null; p = p.Parent)
+                if (p.stamp > s) s = p.stamp;
+            return s;
+        }
+    }
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = value; Touch(); } }
@@ -29,11 +52,46 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            if (Parent is null) return localRotation;
+            EnsureWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return localScale;
+            EnsureWorld();
+            return worldScale;
+        }
+    }
+
+    /// <summary>Brings the cached world placement up to date with this transform and its ancestors.</summary>
+    private void EnsureWorld()
+    {
+        long chain = ChainStamp;
+        if (chain == worldStamp) return;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent is { } parent)
+        {
+            parent.EnsureWorld();
+            world = local * parent.world;
+            worldRotation = parent.worldRotation * localRotation;
+            worldScale = parent.worldScale * localScale;
+        }
+        else
+        {
+            world = local;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        worldStamp = chain;
+    }
 
     public Vector3 Forward
     {
@@ -67,8 +125,9 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = localPosition + Vector3.Transform(local * localScale, localRotation);
-        return Parent is null ? p : Parent.TransformPoint(p);
+        if (Parent is null) return localPosition + Vector3.Transform(local * localScale, localRotation);
+        EnsureWorld();
+        return Vector3.Transform(local, world);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -194,11 +253,10 @@ public class Transform : Component
 
     protected void Touch()
     {
-        Version++;
-        for (int i = 0; i < children.Count; i++) children[i].Touch();
+        stamp = Interlocked.Increment(ref changeClock);
         OnTransformChanged();
     }
 
-    /// <summary>Called after this transform or an ancestor changed.</summary>
+    /// <summary>Called after this transform changed (its own placement, parent or sibling order).</summary>
     protected virtual void OnTransformChanged() { }
 }
