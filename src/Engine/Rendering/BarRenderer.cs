@@ -38,6 +38,16 @@ public sealed class BarRenderer : Renderer
 
     protected internal override bool HasContent => (BackgroundSprite is not null || FillSprite is not null) && EffectiveAlpha > 0f;
 
+    protected internal override bool MayBeInView(in Rect view)
+    {
+        var pose = SpritePose.Of(Transform);
+        var bg = BackgroundSprite?.Size ?? Vector2.Zero;
+        var fill = FillSprite?.Size ?? Vector2.Zero;
+        var extent = Vector2.Max(bg, fill) + Vector2.Abs(FillOffset);
+        float reach = MathF.Max(pose.Right.Length(), pose.Up.Length()) * (extent.X + extent.Y);
+        return Reaches(view, pose.Position, reach);
+    }
+
     protected internal override void Render(RenderContext context)
     {
         float alpha = EffectiveAlpha;

@@ -99,6 +99,20 @@ public abstract class Renderer : Behaviour
     /// <summary>False skips drawing this frame (nothing to show).</summary>
     protected internal virtual bool HasContent => true;
 
+    /// <summary>
+    /// False when nothing this renderer draws can reach the world rectangle in view, so it is left out before
+    /// sorting. Renderers that cannot tell keep the default and are culled by their own drawing.
+    /// </summary>
+    protected internal virtual bool MayBeInView(in Rect view) => true;
+
+    /// <summary>Whether a circle of <paramref name="reach"/> world units around the point touches the rectangle, with a margin.</summary>
+    protected static bool Reaches(in Rect view, Vector3 position, float reach)
+    {
+        reach = reach * 1.1f + 0.25f;
+        return position.X + reach >= view.XMin && position.X - reach <= view.XMax
+            && position.Y + reach >= view.YMin && position.Y - reach <= view.YMax;
+    }
+
     /// <summary>Appends this renderer's drawing.</summary>
     protected internal abstract void Render(RenderContext context);
 

@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Draws the world through the main camera before the UI: every enabled renderer, sorted by sorting layer,
-/// render queue, order, then higher y first (lower y in front), ties in creation order. Allocation-free per frame.
+/// render queue, order, then higher y first (lower y in front), ties in creation order. Renderers out of view are
+/// left out before sorting. Allocation-free per frame.
 /// </summary>
 internal sealed class WorldRenderModule : EngineModule
 {
@@ -49,10 +50,11 @@ internal sealed class WorldRenderModule : EngineModule
 
         int n = 0;
         if (entries.Length < renderers.Count) entries = new SortEntry[Math.Max(renderers.Count, entries.Length * 2)];
+        var view = context.WorldViewRect;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsAlive || !r.HasContent) continue;
+            if (!r.IsAlive || !r.HasContent || !r.MayBeInView(view)) continue;
             entries[n++] = new SortEntry(r.SortingLayerValue, r.RenderQueue, r.SortingOrder, r.SortPosition.Y, r.CreationSeq, i);
         }
         entries.AsSpan(0, n).Sort(SortEntryComparer.Comparison); // a cached delegate: no allocation

@@ -93,6 +93,30 @@ public class WorldRenderTests : IDisposable
     }
 
     [Fact]
+    public void Renderers_out_of_view_are_left_out_but_a_child_follows_its_moved_parent_and_a_tall_sprite_reaching_in_is_kept()
+    {
+        Entity parent = null!;
+        h.LoadCustom(s =>
+        {
+            AddCamera(s, 5f); // 540x960: the view spans x -2.81..2.81 and y -5..5
+            parent = s.CreateEntity("holder");
+            parent.Transform.Position = new Vector3(20, 0, 0);
+            var child = new Entity("child", parent.Transform);
+            child.Transform.LocalPosition = new Vector3(0, 1, 0);
+            child.AddComponent<SpriteRenderer>().Sprite = SpriteCatalog.Get("unit");
+            // feet 1 unit below the view, 8 units tall: its upper part is in view
+            AddSprite(s, "tall", new Vector3(0, -6, 0)).Transform.LocalScale = new Vector3(4, 4, 1);
+            AddSprite(s, "far below", new Vector3(0, -20, 0)).Transform.LocalScale = new Vector3(4, 4, 1);
+        });
+        h.Step();
+        Assert.Equal(new[] { 480f - 6 * 96f }, Quads().Select(q => q.Position.Y));
+
+        parent.Transform.Position = Vector3.Zero;
+        h.Step();
+        Assert.Equal(new[] { 480f - 6 * 96f, 480f + 96f }, Quads().Select(q => q.Position.Y).OrderBy(y => y));
+    }
+
+    [Fact]
     public void Materials_tint_through_their_shader_with_instance_copies_blocks_and_globals()
     {
         var shared = new Material(Shader.SpritesDefault, "Shared");

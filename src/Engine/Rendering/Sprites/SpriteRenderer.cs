@@ -51,6 +51,15 @@ public class SpriteRenderer : Renderer
 
     protected internal override Vector3 SortPosition => CurrentPose().Position;
 
+    protected internal override bool MayBeInView(in Rect view)
+    {
+        if (sprite is null) return false;
+        var p = CurrentPose();
+        var size = sprite.Size;
+        float reach = MathF.Max(p.Right.Length() * size.X, p.Up.Length() * size.Y) + MathF.Max(0f, ResolveLook(Color).OutlineWidth);
+        return Reaches(view, p.Position, reach);
+    }
+
     protected internal override void Render(RenderContext context)
     {
         if (sprite is null) return;

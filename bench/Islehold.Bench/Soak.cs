@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Islehold.Bench;
+
+/// <summary>
+/// A long run of the gameplay crowd outside the benchmark harness: every frame is timed on its own, so the
+/// worst frame and the frames over budget show, and the managed heap is sampled to see whether memory stays flat.
+/// Run as <c>soak [units] [seconds of play]</c>.
+/// </summary>
+public static class Soak
+{
+    private const double BudgetMs = 1000.0 / 60.0;
+
+    /// <summary>Bodies, awake bodies and contacts touching in the active scene's world.</summary>
+    private static string PhysicsLine()
+    {
+        var world = Engine.PhysicsWorld.Active?.AetherWorld;
+        if (world is null) return "no physics world";
+        int awake = 0, touching = 0;
+        foreach (var b in world.BodyList) if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) awake++;
+        foreach (var c in world.ContactList) if (c.IsTouching) touching++;
+        var draw = Engine.Runtime.Current.GetModule<Engine.WorldRenderModule>();
+        return $"bodies {world.BodyList.Count}, awake dynamic {awake}, contacts {world.ContactCount} ({touching} touching); " +
+            $"renderers {draw?.RendererCount}, sprites drawn {draw?.LastContext.SpritesDrawn}";
+    }
+
+    public static void Run(int units, double seconds)
+    {
+        var setup = Stopwatch.StartNew();
+        using var crowd = GameplayCrowd.Boot(units);
+        Console.WriteLine($"set up {units} units in {setup.Elapsed.TotalSeconds:F1} s ({GameplayCrowd.CountUnits()} characters out)");
+        Console.WriteLine(PhysicsLine());
+
+        int frames = (int)(seconds / GameplayCrowd.FrameSeconds);
+        int sampleEvery = (int)(60 / GameplayCrowd.FrameSeconds);
+        var watch = new Stopwatch();
+        double worst = 0, total = 0;
+        int over = 0, worstFrame = 0;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < frames; f++)
+        {
+            watch.Restart();
+            crowd.RunFrame();
+            double ms = watch.Elapsed.TotalMilliseconds;
+            total += ms;
+            if (ms > BudgetMs) over++;
+            if (ms > worst) { worst = ms; worstFrame = f; }
+            if ((f + 1) % sampleEvery == 0)
+                Console.WriteLine($"{(f + 1) * GameplayCrowd.FrameSeconds,6:F0} s: heap {GC.GetTotalMemory(false) / 1048576.0,7:F1} MB, " +
+                    $"mean {total / (f + 1):F2} ms, worst {worst:F2} ms (frame {worstFrame}), over budget {over}, gen2 collections {GC.CollectionCount(2)}; {PhysicsLine()}");
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Console.WriteLine($"frames {frames}: mean {total / frames:F2} ms, worst {worst:F2} ms (frame {worstFrame}), over {BudgetMs:F1} ms: {over}; " +
+            $"allocated {allocated / (double)frames:F0} bytes a frame on the main thread; characters out {GameplayCrowd.CountUnits()}");
+    }
+}
