@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Islehold.Meta;
 using Islehold.Persistence;
+using Islehold.Scenes;
 
 namespace Islehold.Tests.Meta.EndOfLevel;
 
@@ -136,6 +138,27 @@ public class EndOfLevelPopupTests
         s.AssertStockIsFull();
         Assert.True(s.Game.isLevelActive);
         Assert.Equal(0, s.Levels.GetCurrentLevel());
+        Assert.DoesNotContain(h.Analytics.Records, r => r.Kind == "game_finished");
+        h.StepSeconds(1.5);
+        Assert.Equal("Home", h.Runtime.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
+    public void The_return_home_button_drops_the_level_state_but_keeps_the_stock_and_goes_home_at_once()
+    {
+        using var s = new LevelEndScene();
+        var h = s.Scene.Harness;
+        s.Game.StartGame();
+        s.MakeLevelState();
+        var button = UiElements.Button(s.SettingsButton.Entity.Transform.Parent!, "LeaveButton", "ui_button_red_normal", "Home", null,
+            new Vector2(0.5f, 0.5f), new Vector2(300f, 150f), Vector2.Zero);
+        button.Entity.AddComponent<ReturnHome>();
+        h.Step();
+
+        s.Scene.Tap(button);
+        Assert.False(s.HasResumeFiles);
+        Assert.Equal(0, s.Stock.GetAmount(LevelEndScene.Farm)); // used up until the next level end
+        Assert.True(s.Game.isLevelActive);
         Assert.DoesNotContain(h.Analytics.Records, r => r.Kind == "game_finished");
         h.StepSeconds(1.5);
         Assert.Equal("Home", h.Runtime.Scenes.ActiveScene!.Name);
