@@ -24,11 +24,12 @@ public class JobsTests
     {
         public int[] Input;
         public int[] Output;
-        public int SlowIndex;
+        public int HeldIndex;
+        public ManualResetEventSlim? Hold;
 
         public void Execute(int index)
         {
-            if (index == SlowIndex) Thread.Sleep(30);
+            if (index == HeldIndex) Hold!.Wait();
             Output[index] = Input[index] * Input[index];
         }
     }
@@ -85,10 +86,12 @@ public class JobsTests
         var input = Enumerable.Range(0, n).Select(i => i % 100).ToArray();
         var squares = new int[n];
         var fourth = new int[n];
-        // The slow index keeps the first job running long after the second was scheduled.
-        var first = Jobs.ParallelFor(n, 64, new Square { Input = input, Output = squares, SlowIndex = n - 1 });
-        var second = Jobs.ParallelFor(n, 64, new Square { Input = squares, Output = fourth, SlowIndex = -1 }, first);
+        // The held index keeps the first job running until the second was scheduled and checked.
+        using var hold = new ManualResetEventSlim(false);
+        var first = Jobs.ParallelFor(n, 64, new Square { Input = input, Output = squares, HeldIndex = n - 1, Hold = hold });
+        var second = Jobs.ParallelFor(n, 64, new Square { Input = squares, Output = fourth, HeldIndex = -1 }, first);
         Assert.False(second.IsCompleted);
+        hold.Set();
         second.Complete();
 
         Assert.True(first.IsCompleted);
@@ -106,9 +109,9 @@ public class JobsTests
         for (int frame = 0; frame < 2000; frame++)
         {
             for (int i = 0; i < input.Length; i++) input[i] = (frame + i) % 50;
-            var first = Jobs.ParallelFor(input.Length, 16, new Square { Input = input, Output = a, SlowIndex = -1 });
-            var side = Jobs.ParallelFor(input.Length, 64, new Square { Input = input, Output = b, SlowIndex = -1 });
-            var last = Jobs.ParallelFor(input.Length, 32, new Square { Input = a, Output = c, SlowIndex = -1 },
+            var first = Jobs.ParallelFor(input.Length, 16, new Square { Input = input, Output = a, HeldIndex = -1 });
+            var side = Jobs.ParallelFor(input.Length, 64, new Square { Input = input, Output = b, HeldIndex = -1 });
+            var last = Jobs.ParallelFor(input.Length, 32, new Square { Input = a, Output = c, HeldIndex = -1 },
                 JobHandle.CombineDependencies(first, side));
             last.Complete();
             for (int i = 0; i < input.Length; i += 7)
@@ -126,11 +129,11 @@ public class JobsTests
         var blocked = Jobs.ParallelFor(1, 1, new Gate { Open = open });
         var input = new[] { 1, 2, 3 };
         var output = new int[3];
-        var free = Jobs.ParallelFor(3, 1, new Square { Input = input, Output = output, SlowIndex = -1 });
+        var free = Jobs.ParallelFor(3, 1, new Square { Input = input, Output = output, HeldIndex = -1 });
         var both = JobHandle.CombineDependencies(blocked, free);
-        var after = Jobs.ParallelFor(3, 1, new Square { Input = output, Output = new int[3], SlowIndex = -1 }, both);
+        var after = Jobs.ParallelFor(3, 1, new Square { Input = output, Output = new int[3], HeldIndex = -1 }, both);
 
-        Thread.Sleep(20);
+        Assert.True(SpinWait.SpinUntil(() => free.IsCompleted, TimeSpan.FromSeconds(10)));
         Assert.False(after.IsCompleted);
         open.Set();
         after.Complete();
@@ -142,7 +145,7 @@ public class JobsTests
     {
         var failing = Jobs.ParallelFor(10, 2, new Throwing());
         var output = new int[4];
-        var next = Jobs.ParallelFor(4, 1, new Square { Input = new[] { 1, 2, 3, 4 }, Output = output, SlowIndex = -1 }, failing);
+        var next = Jobs.ParallelFor(4, 1, new Square { Input = new[] { 1, 2, 3, 4 }, Output = output, HeldIndex = -1 }, failing);
 
         var ex = Assert.Throws<AggregateException>(() => next.Complete());
         Assert.IsType<InvalidOperationException>(ex.InnerException);
@@ -158,7 +161,7 @@ public class JobsTests
         try
         {
             var output = new int[3];
-            var handle = Jobs.ParallelFor(3, 2, new Square { Input = new[] { 2, 3, 4 }, Output = output, SlowIndex = -1 });
+            var handle = Jobs.ParallelFor(3, 2, new Square { Input = new[] { 2, 3, 4 }, Output = output, HeldIndex = -1 });
             Assert.True(handle.IsCompleted);
             Assert.Equal(new[] { 4, 9, 16 }, output);
         }

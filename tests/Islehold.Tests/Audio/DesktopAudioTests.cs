@@ -16,6 +16,8 @@ public class DesktopAudioTests
         Engine.Audio.UseBackend(backend);
         if (backend is RecordingAudioBackend)
         {
+            // CI selects the sound library's null driver, which always opens: there the device path must run.
+            Assert.True(Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") != "null", "the null sound driver is selected but no device opened");
             Assert.Contains(harness.Messages(LogType.Warning), m => m.StartsWith("No audio device"));
             return;
         }

@@ -19,6 +19,8 @@ public class UnitArenaTests
         var units = new List<CharacterPoolable>();
         Engine.Scenes.ActiveScene.FindAllInScene(units);
         var active = units.Where(u => !u.insidePool).ToList();
+        // Every soldier and enemy the arena started with is out of its pool and has a target.
+        Assert.Equal(driver.soldierCount + driver.enemyCount, active.Count);
         Assert.All(active, u => Assert.True(EngineObject.Alive(u.movement!.target), $"{u.Name} has no target"));
 
         harness.StepSeconds(6);

@@ -104,12 +104,11 @@ public sealed class GridManagerTests : IDisposable
     [Fact]
     public void The_scenery_generator_is_the_13_17_5_xorshift()
     {
+        // Known values of the 13-17-5 xorshift from seed 1; a value is the state's top 23 bits before its step.
         var r = new PropRandom(1);
         Assert.Equal(270369u, r.State);
-        Assert.Equal((270369u >> 9) / 8388608f, r.NextFloat());
-        uint s = 270369u;
-        s ^= s << 13; s ^= s >> 17; s ^= s << 5;
-        Assert.Equal(s, r.State);
+        Assert.Equal([6.29425049e-5f, 0.0157474279f, 0.616404057f], [r.NextFloat(), r.NextFloat(), r.NextFloat()]);
+        Assert.Equal(307599695u, r.State);
     }
 
     [Fact]

@@ -77,16 +77,27 @@ public sealed class CurrencyFeedbackTests : IDisposable
     public void Amounts_still_in_the_air_are_credited_when_leaving(bool quit)
     {
         string folder = fixture.Harness.DataPath;
-        fixture.Harness.KeepDataFolder = true;
         Gold.AddResourceWithIcon(10, Vector3.Zero, 1f, false, null);
         Gold.AddScatteredResource(50, Vector3.Zero, 3, 1f, 1f, null);
         fixture.Harness.StepSeconds(0.3);
+        if (!quit)
+        {
+            fixture.Harness.Load(7);
+            Assert.Contains("\"Gold\",\"right\":60}", File.ReadAllText(Path.Combine(folder, "Resources.tavlo")));
+            return;
+        }
 
-        if (quit) fixture.Dispose();
-        else fixture.Harness.Load(7);
-
-        Assert.Contains("\"Gold\",\"right\":60}", File.ReadAllText(Path.Combine(folder, "Resources.tavlo")));
-        if (quit) Directory.Delete(folder, recursive: true);
+        // The harness deletes its folder on quit; this one is read after it and deleted here.
+        fixture.Harness.KeepDataFolder = true;
+        try
+        {
+            fixture.Dispose();
+            Assert.Contains("\"Gold\",\"right\":60}", File.ReadAllText(Path.Combine(folder, "Resources.tavlo")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -192,11 +192,11 @@ public sealed class WaveManagerTests
     [Fact]
     public void The_generator_is_xorshift_with_values_from_the_top_23_bits()
     {
+        // Known values of the 13-17-5 xorshift from seed 1; a value is the state's top 23 bits before its step.
         var random = new SpawnAngleRandom(1);
         Assert.Equal(270369u, random.State);
-        float first = random.NextFloat();
-        Assert.Equal((270369u >> 9) / 8388608f, first);
-        Assert.Equal(SpawnAngleRandom.Step(270369u), random.State);
+        Assert.Equal([6.29425049e-5f, 0.0157474279f, 0.616404057f], [random.NextFloat(), random.NextFloat(), random.NextFloat()]);
+        Assert.Equal(307599695u, random.State);
         var many = new SpawnAngleRandom(12345);
         for (int i = 0; i < 10000; i++) Assert.InRange(many.NextFloat(), 0f, 0.99999994f);
     }

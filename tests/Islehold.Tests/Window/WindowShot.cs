@@ -11,8 +11,16 @@ public static class WindowShot
     {
         Skip.If(WindowRunner.Unavailable is not null, "window test skipped: " + WindowRunner.Unavailable);
         var (png, exit, output) = WindowRunner.Screenshot(args, atFrame, TimeSpan.FromSeconds(90));
-        Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-        Assert.True(File.Exists(png), "no screenshot was written:\n" + output);
-        return PngImage.Load(png);
+        try
+        {
+            Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
+            Assert.True(File.Exists(png), "no screenshot was written:\n" + output);
+            return PngImage.Load(png);
+        }
+        finally
+        {
+            // The run's folder holds the picture and the game's data folder; both are read by now.
+            Directory.Delete(Path.GetDirectoryName(png)!, recursive: true);
+        }
     }
 }
