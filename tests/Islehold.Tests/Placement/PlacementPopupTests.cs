@@ -127,7 +127,7 @@ public sealed class PlacementPopupTests
     }
 
     [Fact]
-    public void While_opening_the_popup_ignores_a_hide_and_a_cell_takes_only_one_building()
+    public void While_opening_the_popup_closes_when_told_to_and_a_cell_takes_only_one_building()
     {
         using var f = new IslandFixture(gold: 100);
         f.TapCell(1, 0);
@@ -136,11 +136,13 @@ public sealed class PlacementPopupTests
         Assert.False(popup.isOpen); // still growing
 
         f.Island.Popup!.HidePopup();
+        Assert.Equal(0, popup.EntryCount);
         Settle(f);
-        Assert.True(popup.isOpen);
+        Assert.False(popup.isOpen);
+        Assert.Equal(0f, popup.Transform.LocalScale.Y);
 
-        // a choice made while the popup is still opening places one building; the popup cannot close yet, and
-        // a second choice on the now occupied cell is refused without touching the stock
+        // a choice made while the popup is still opening places one building and closes it; a second choice
+        // on the now occupied cell is refused without touching the stock
         f.TapCell(-1, 0);
         f.TapCell(-1, 0);
         var entries = Entries(f);

@@ -38,8 +38,8 @@ public sealed class BuildingPopupController : Behaviour
 
     public Cell? TargetedCell => targetedCell;
 
-    /// <summary>The followed cell can take a building: it exists, is owned and is free.</summary>
-    public bool CanPlace => Alive(targetedCell) && targetedCell!.IsPurchased() && !targetedCell.IsOccupied();
+    /// <summary>The followed cell can take a building: it exists, is owned and is free, and the level is not over.</summary>
+    public bool CanPlace => Alive(targetedCell) && targetedCell!.IsPurchased() && !targetedCell.IsOccupied() && !GameManager.LevelIsOver();
 
     protected override void OnCreate()
     {
@@ -110,11 +110,14 @@ public sealed class BuildingPopupController : Behaviour
         StartRoutine(ScrollToStart());
     }
 
-    /// <summary>Closes the popup and empties the list; while it is still opening nothing happens.</summary>
+    /// <summary>Closes the popup and empties the list, also while it is still opening.</summary>
     public void Hide()
     {
-        if (!isOpen) return;
+        bool opening = openSequence is { IsPlaying: true };
+        if (!isOpen && !opening) return;
         targetedCell = null;
+        // An open animation left running would mark the popup open after it closed.
+        openSequence?.Pause();
         closeSequence?.Restart();
         ClearViews();
     }
