@@ -1,7 +1,9 @@
 using Engine;
 using Islehold.Battlefield;
+using Islehold.Battlefield.Castle;
 using Islehold.Battlefield.Waves;
 using Islehold.Meta;
+using Islehold.Shell;
 
 namespace Islehold.Tests.Flow;
 
@@ -61,6 +63,59 @@ public sealed class LevelBoundaryTests : IDisposable
         Assert.True(GameSession.CellAt(0, 0).IsOccupied());
         if (!resumes) Assert.Null(saves.Read("_resumeData_WaveData"));
         Assert.Equal("""{"levelIndex":0}""", saves.Read("ResumeData"));
+        Assert.Empty(game.Harness.Errors);
+    }
+
+    /// <summary>Ends the level as the game does: the last wave shows the win popup, a fallen castle the fail popup.</summary>
+    private static void EndLevel(bool won)
+    {
+        if (won) WinPopup.instance!.Show();
+        else Scene.FindObjectOfType<MainBuilding>()!.castleHealtCont!.TakeDamage(1e6f, null);
+        Assert.True(won ? WinPopup.instance!.IsShown() : FailPopup.instance!.IsShown());
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(true, 3)]
+    [InlineData(true, 10)]
+    [InlineData(false, 0)]
+    [InlineData(false, 3)]
+    [InlineData(false, 10)]
+    public void Once_the_level_is_over_the_island_takes_no_more_play_and_the_next_level_starts_fresh(bool won, int framesAfterTheEnd)
+    {
+        saves.SeedReturningPlayer(won: 0);
+        using var game = saves.Launch();
+        game.StartLevel();
+        ResourceManager.instance!.GetResource(ResourceType.Gold).SetResource(1000);
+        var owned = game.Buy(0, 1);
+        game.TapWorld(owned.Transform.Position);
+        var popup = BuildingPopupManager.instance!.GetController()!;
+        Assert.False(popup.isOpen); // the placement popup is still opening when the level ends
+
+        EndLevel(won);
+        game.Harness.Step(framesAfterTheEnd);
+        int gold = GameSession.Gold;
+        var free = GameSession.CellAt(1, 0);
+        game.TapWorld(free.Transform.Position);
+        game.TapWorld(owned.Transform.Position);
+        Assert.False(free.IsPurchased());
+        Assert.False(owned.IsOccupied());
+        Assert.Equal(gold, GameSession.Gold);
+        Assert.Null(saves.Read("_resumeData_GridData"));
+        Assert.Null(saves.Read("ResumeData"));
+        Assert.Equal(0, popup.EntryCount);
+        game.Harness.StepSeconds(1.0);
+        Assert.False(popup.isOpen);
+        Assert.Equal(0f, popup.Transform.LocalScale.Y);
+
+        game.TapButton(won ? WinPopup.instance!.returnButton! : FailPopup.instance!.ReturnButton!);
+        game.WaitForScene("Home");
+        game.TapButton(GameSession.FindButton("PlayButton"));
+        game.WaitForScene("Gameplay");
+        game.Harness.Step(2);
+        Assert.False(GameSession.CellAt(0, 1).IsPurchased());
+        Assert.False(GameSession.CellAt(1, 0).IsPurchased());
+        Assert.Equal(won ? 1 : 0, LevelStatusManager.instance!.GetCurrentLevel());
         Assert.Empty(game.Harness.Errors);
     }
 }

@@ -44,7 +44,8 @@ public sealed class GridInputHandler : MonoSingleton<GridInputHandler>
 
     public void HandleInput(TouchData data)
     {
-        if (!isEnabled) return;
+        // A level that is over takes no more play, also while its popup still fades in and lets taps through.
+        if (!isEnabled || GameManager.LevelIsOver()) return;
         float d = (data.currentPos - data.initialPos).Length();
         if (d > dragThreshold)
         {

@@ -4,6 +4,7 @@ using Islehold.Battlefield.Buildings;
 using Islehold.Battlefield.Stats;
 using Islehold.Meta;
 using Islehold.Persistence;
+using Islehold.Shell;
 using Islehold.Toolkit;
 using Islehold.Toolkit.Pooling;
 
@@ -377,5 +378,10 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
         if (Alive(groundTilemap)) groundTilemap!.SetTile(pos, tile);
     }
 
-    private void SaveRecord() => ResumeDataManager.Save(recordName, levelData);
+    // The resume files of a level that is over are gone for good: writing the record again would hand its
+    // island to the next level.
+    private void SaveRecord()
+    {
+        if (!GameManager.LevelIsOver()) ResumeDataManager.Save(recordName, levelData);
+    }
 }

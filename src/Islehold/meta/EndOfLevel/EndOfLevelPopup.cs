@@ -6,7 +6,8 @@ namespace Islehold.Meta;
 /// <summary>
 /// The win and the fail popup: showing one runs the end of the level once (closes the stats panel, reports the
 /// level end, lists the reward, records what the outcome records, shows the popup, clears the level's state and
-/// ends the level); a repeated show only shows it. Its button goes home.
+/// ends the level); a repeated show only shows it, and a level already ended the other way ignores it. Its
+/// button goes home.
 /// </summary>
 public abstract class EndOfLevelPopup<T> : BasePopup<T> where T : EndOfLevelPopup<T>
 {
@@ -34,6 +35,8 @@ public abstract class EndOfLevelPopup<T> : BasePopup<T> where T : EndOfLevelPopu
             base.Show();
             return;
         }
+        // A castle falling after the win (or a last wave ending after the loss) changes nothing.
+        if (!EndOfLevelSequence.ClaimLevelEnd()) return;
         levelEnded = true;
         EndOfLevelSequence.CloseStatsPanel();
         var (level, info) = EndOfLevelSequence.CurrentLevel();

@@ -34,4 +34,7 @@ internal static class EndOfLevelSequence
     public static void ResetStock() => BuildingCountManager.instance!.ResetData();
 
     public static void EndGame(bool success) => GameManager.instance!.EndGame(success);
+
+    /// <summary>Claims the end of the level for one outcome; false when the level has already ended the other way.</summary>
+    public static bool ClaimLevelEnd() => !GameManager.HasInstance || GameManager.instance!.MarkLevelOver();
 }

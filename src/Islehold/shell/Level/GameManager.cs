@@ -12,6 +12,12 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public bool isLevelActive;
     public bool isLevelSuccessful;
 
+    /// <summary>
+    /// Set once the level has been won or lost, from the moment its end-of-level popup starts to show: from then
+    /// on nothing is bought, placed or recorded, and the level cannot be started again.
+    /// </summary>
+    public bool isLevelOver;
+
     public event LevelEventsDelegate? LevelStartedEvent;
     public event LevelEndedDelegate? LevelEndedEvent;
     public event LevelEventsDelegate? LevelSuccessEvent;
@@ -32,8 +38,24 @@ public sealed class GameManager : MonoSingleton<GameManager>
         Screen.SleepTimeout = Screen.NeverSleep;
     }
 
+    /// <summary>Whether the scene's level is over (false in a scene without a level).</summary>
+    public static bool LevelIsOver() => HasInstance && instance!.isLevelOver;
+
+    /// <summary>Marks the level over; false when it already was, so one level ends once, whichever way.</summary>
+    public bool MarkLevelOver()
+    {
+        if (isLevelOver) return false;
+        isLevelOver = true;
+        return true;
+    }
+
     public void StartGame()
     {
+        if (isLevelOver)
+        {
+            Log.Warning("Can't start game: Level is already over!");
+            return;
+        }
         if (isLevelActive)
         {
             Log.Warning("Can't start game: Level is already started!");
@@ -51,6 +73,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
             return;
         }
         isLevelActive = false;
+        isLevelOver = true;
         isLevelSuccessful = success;
         LevelEndedEvent?.Invoke(success);
         if (success) LevelSuccessEvent?.Invoke();

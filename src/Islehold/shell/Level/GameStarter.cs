@@ -32,7 +32,7 @@ public sealed class GameStarter : Behaviour
     /// <summary>Called when a pointer goes down on the element; only the first press after the start step counts.</summary>
     public void OnPointerDown()
     {
-        if (!readyToReceiveScreenTap) return;
+        if (!readyToReceiveScreenTap || GameManager.LevelIsOver()) return;
         readyToReceiveScreenTap = false;
         GameManager.instance!.StartGame();
     }

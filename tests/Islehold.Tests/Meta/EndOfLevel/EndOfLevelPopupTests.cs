@@ -70,6 +70,29 @@ public class EndOfLevelPopupTests
         Assert.Contains(s.Scene.Harness.Analytics.Records, r => r.Kind == "game_finished" && r.Completed == false);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_a_level_has_ended_one_way_the_other_popup_does_nothing(bool wonFirst)
+    {
+        using var s = new LevelEndScene();
+        s.Game.StartGame();
+        if (wonFirst) s.Win.Show();
+        else s.Fail.Show();
+        int gems = s.Scene.Gem.GetResource();
+        string? progress = s.LevelRecord;
+
+        // the castle falls to a late shot after the win, or the last wave ends after the loss
+        if (wonFirst) s.Fail.Show();
+        else s.Win.Show();
+
+        Assert.True(s.Win.IsShown() == wonFirst && s.Fail.IsShown() != wonFirst);
+        Assert.Equal(gems, s.Scene.Gem.GetResource());
+        Assert.Equal(progress, s.LevelRecord);
+        Assert.Equal(wonFirst, s.Game.isLevelSuccessful);
+        Assert.Single(s.Scene.Harness.Analytics.Records, r => r.Kind == "game_finished");
+    }
+
     [Fact]
     public void A_reward_of_0_still_lists_one_line_showing_0()
     {
