@@ -1,6 +1,6 @@
 namespace Engine.Desktop;
 
-/// <summary>Runs the game in a MonoGame DesktopGL window: 540x960, resizable, titled "Islehold".</summary>
+/// <summary>Runs the game in a resizable MonoGame DesktopGL window titled "Islehold", 540x960 where the display has room for it.</summary>
 public sealed class DesktopHost : GameHost
 {
     public DesktopHost(IGame game, HostOptions options, string contentRoot) : base(game, options)
@@ -17,7 +17,7 @@ public sealed class DesktopHost : GameHost
         return window.ExitCode;
     }
 
-    internal Runtime BootRuntime() => Boot(renderEnabled: true);
+    internal Runtime BootRuntime((int Width, int Height) screen) => Boot(renderEnabled: true, screen);
 
     internal void ShutdownRuntime() => Shutdown();
 }

@@ -4,7 +4,10 @@ using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Engine.Desktop;
 
-/// <summary>The MonoGame game object: one engine frame per update, the draw list drawn in Draw.</summary>
+/// <summary>
+/// The MonoGame game object: one engine frame per update, the draw list drawn in Draw. The back buffer always
+/// matches the window's client area, and every frame is drawn over all of it.
+/// </summary>
 internal sealed class GameWindowLoop : Game
 {
     private readonly DesktopHost host;
@@ -19,8 +22,8 @@ internal sealed class GameWindowLoop : Game
         this.host = host;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 540,
-            PreferredBackBufferHeight = 960,
+            PreferredBackBufferWidth = WindowSize.PreferredWidth,
+            PreferredBackBufferHeight = WindowSize.PreferredHeight,
             SynchronizeWithVerticalRetrace = true,
         };
         IsFixedTimeStep = false;
@@ -34,37 +37,116 @@ internal sealed class GameWindowLoop : Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (DisplayInfo.VideoDriver() is "offscreen" or "dummy")
+        {
+            Refuse("No display to show the window on (SDL chose no video output); set DISPLAY, or run with --headless.");
+            return;
+        }
+        FitToDisplay();
+        SettleDrawable();
         renderer = new DesktopRenderer(GraphicsDevice, host.ContentRoot);
         Audio.BackendFactory = DesktopAudioBackend.CreateOrRecorder;
         try
         {
-            runtime = host.BootRuntime();
+            // The scene is built for the window's real size: the safe area and the canvases are fitted as it is created.
+            runtime = host.BootRuntime(BackBufferSize);
         }
         catch (HostStartException ex)
         {
-            Console.Error.WriteLine(ex.Message);
-            ExitCode = 2;
-            Exit();
+            Refuse(ex.Message);
             return;
         }
         Input.Provider = new DesktopInput(this);
         Clipboard.Provider = SdlClipboard.TryCreate();
         Screen.SetRefreshRate(DisplayInfo.RefreshRate()); // 0 (unknown) reads as 60
-        ApplyScreen();
     }
 
+    private void Refuse(string message)
+    {
+        Console.Error.WriteLine(message);
+        ExitCode = 2;
+        Exit();
+    }
+
+    private (int Width, int Height) BackBufferSize =>
+        (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    /// <summary>A display too small for the preferred size gets the largest portrait window that fits, placed inside its usable area.</summary>
+    private void FitToDisplay()
+    {
+        if (DisplayInfo.UsableArea(Window.Handle) is not { } area) return;
+        var (w, h) = WindowSize.ToOpen(area.Width, area.Height);
+        if (w == graphics.PreferredBackBufferWidth && h == graphics.PreferredBackBufferHeight) return;
+        graphics.PreferredBackBufferWidth = w;
+        graphics.PreferredBackBufferHeight = h;
+        graphics.ApplyChanges();
+        Window.Position = new Point(area.X + Math.Max(0, (area.Width - w) / 2), area.Y + Math.Max(0, (area.Height - h) / 2));
+    }
+
+    /// <summary>
+    /// The window's surface takes its size from the server a present or two after the size was asked for; a frame
+    /// drawn before that loses the rows the surface does not have yet (they read back as transparent). Presents
+    /// cleared frames, not counted as game frames, until the window's far corners hold what was cleared.
+    /// </summary>
+    private void SettleDrawable()
+    {
+        var corner = new XColor[1];
+        for (int attempt = 0; attempt < 30; attempt++)
+        {
+            UseWholeBackBuffer();
+            GraphicsDevice.Clear(XColor.Black);
+            var (w, h) = BackBufferSize;
+            bool settled = true;
+            foreach (var (x, y) in new[] { (0, 0), (w - 1, 0), (w - 1, h - 1) })
+            {
+                GraphicsDevice.GetBackBufferData(new Rectangle(x, y, 1, 1), corner, 0, 1);
+                settled &= corner[0].A == 255;
+            }
+            if (settled) return;
+            GraphicsDevice.Present();
+            Thread.Sleep(10);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the back buffer the size of the client area (a resize, or a window manager that changed the size
+    /// asked for) and tells the engine that size, so layout, input and drawing agree on one size.
+    /// </summary>
     private void ApplyScreen()
     {
-        var bounds = Window.ClientBounds;
-        Screen.SetSize(bounds.Width, bounds.Height);
+        var client = Window.ClientBounds;
+        var (w, h) = BackBufferSize;
+        if (client.Width > 0 && client.Height > 0 && (client.Width != w || client.Height != h))
+        {
+            graphics.PreferredBackBufferWidth = client.Width;
+            graphics.PreferredBackBufferHeight = client.Height;
+            graphics.ApplyChanges();
+            (w, h) = BackBufferSize;
+        }
+        Screen.SetSize(w, h);
+    }
+
+    private void UseWholeBackBuffer()
+    {
+        var (w, h) = BackBufferSize;
+        if (GraphicsDevice.Viewport.Width != w || GraphicsDevice.Viewport.Height != h || GraphicsDevice.Viewport.X != 0 || GraphicsDevice.Viewport.Y != 0)
+            GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
     }
 
     protected override void Update(GameTime gameTime)
     {
-        if (runtime is null) return;
+        if (runtime is null || renderer is null) return;
         ApplyScreen();
         ApplySettings();
         runtime.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        // The shot is of the frame just run, drawn now: a skipped or doubled Draw cannot shift it by a frame.
+        if (!shotTaken && host.Options.ScreenshotPath is string path && Time.FrameCount == host.Options.ScreenshotFrame)
+        {
+            UseWholeBackBuffer();
+            renderer.Draw(runtime.DrawList);
+            SaveScreenshot(path);
+            shotTaken = true;
+        }
         var frames = host.Options.Frames;
         bool frameLimit = frames is int n && Time.FrameCount >= n;
         bool shotDone = host.Options.ScreenshotPath is not null && shotTaken && frames is null;
@@ -93,17 +175,13 @@ internal sealed class GameWindowLoop : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        UseWholeBackBuffer();
         if (runtime is null || renderer is null)
         {
             GraphicsDevice.Clear(XColor.Black);
             return;
         }
         renderer.Draw(runtime.DrawList);
-        if (!shotTaken && host.Options.ScreenshotPath is string path && Time.FrameCount >= host.Options.ScreenshotFrame)
-        {
-            SaveScreenshot(path);
-            shotTaken = true;
-        }
         base.Draw(gameTime);
     }
 
@@ -118,7 +196,7 @@ internal sealed class GameWindowLoop : Game
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         using (var fs = File.Create(path)) tex.SaveAsPng(fs, w, h);
-        Log.Info($"Screenshot written to {path} at frame {Time.FrameCount}.");
+        Log.Info($"Screenshot of frame {Time.FrameCount} written to {path}.");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -16,7 +16,8 @@ public abstract class GameHost
     /// <summary>Runs until the frame limit, a quit request or the window closing; returns the exit code.</summary>
     public abstract int Run();
 
-    protected Runtime Boot(bool renderEnabled)
+    /// <summary>Boots the game; <paramref name="screen"/> is the window's size, for a host that has one before the first scene is built.</summary>
+    protected Runtime Boot(bool renderEnabled, (int Width, int Height)? screen = null)
     {
         if (Options.SafeAreaInset is { } inset) Screen.SafeAreaInset = inset;
         var runtime = new Runtime(new RuntimeOptions
@@ -27,11 +28,13 @@ public abstract class GameHost
             RenderEnabled = renderEnabled,
         });
         if (Options.SafeAreaInset is { } again) Screen.SafeAreaInset = again;
-        Screen.SetSize(Screen.Width, Screen.Height);
+        var size = screen ?? (Screen.Width, Screen.Height);
+        Screen.SetSize(size.Width, size.Height);
         Runtime = runtime;
         Game.Register(runtime);
         int first = Options.Scene ?? Game.FirstScene;
-        if (!runtime.Scenes.Load(first))
+        // Asked before loading, so that the refusal is told once, by the host.
+        if (!runtime.Scenes.RegisteredIndices.Contains(first) || !runtime.Scenes.Load(first))
             throw new HostStartException($"Scene {first} is not registered (registered: {string.Join(", ", runtime.Scenes.RegisteredIndices)}).");
         return runtime;
     }

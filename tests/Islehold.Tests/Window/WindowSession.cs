@@ -40,7 +40,9 @@ public sealed class WindowSession : IDisposable
 
     public string DataDir => Path.Combine(dir, "data");
 
-    /// <summary>The window's client size in pixels, read when the window appeared.</summary>
+    /// <summary>The window's place on the screen and its client size in pixels, read when the window appeared.</summary>
+    public int X { get; private set; }
+    public int Y { get; private set; }
     public int Width { get; private set; }
     public int Height { get; private set; }
 
@@ -155,6 +157,8 @@ public sealed class WindowSession : IDisposable
         var (_, text) = Tool("xdotool", $"getwindowgeometry --shell {WindowId}");
         foreach (var line in text.Split('\n'))
         {
+            if (line.StartsWith("X=", StringComparison.Ordinal)) X = int.Parse(line[2..]);
+            if (line.StartsWith("Y=", StringComparison.Ordinal)) Y = int.Parse(line[2..]);
             if (line.StartsWith("WIDTH=", StringComparison.Ordinal)) Width = int.Parse(line[6..]);
             if (line.StartsWith("HEIGHT=", StringComparison.Ordinal)) Height = int.Parse(line[7..]);
         }
