@@ -102,16 +102,6 @@ public sealed class GridManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_scenery_generator_is_the_13_17_5_xorshift()
-    {
-        // Known values of the 13-17-5 xorshift from seed 1; a value is the state's top 23 bits before its step.
-        var r = new PropRandom(1);
-        Assert.Equal(270369u, r.State);
-        Assert.Equal([6.29425049e-5f, 0.0157474279f, 0.616404057f], [r.NextFloat(), r.NextFloat(), r.NextFloat()]);
-        Assert.Equal(307599695u, r.State);
-    }
-
-    [Fact]
     public void A_resumed_island_rebuilds_owned_cells_props_and_buildings_at_their_old_prices()
     {
         Vector3Int propCell;

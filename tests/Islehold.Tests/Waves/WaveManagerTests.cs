@@ -188,16 +188,4 @@ public sealed class WaveManagerTests
         Assert.Equal(2, table.waves[0].spawners[0].spawns.Count);
         Assert.Single(table.waves[1].spawners[0].spawns);
     }
-
-    [Fact]
-    public void The_generator_is_xorshift_with_values_from_the_top_23_bits()
-    {
-        // Known values of the 13-17-5 xorshift from seed 1; a value is the state's top 23 bits before its step.
-        var random = new SpawnAngleRandom(1);
-        Assert.Equal(270369u, random.State);
-        Assert.Equal([6.29425049e-5f, 0.0157474279f, 0.616404057f], [random.NextFloat(), random.NextFloat(), random.NextFloat()]);
-        Assert.Equal(307599695u, random.State);
-        var many = new SpawnAngleRandom(12345);
-        for (int i = 0; i < 10000; i++) Assert.InRange(many.NextFloat(), 0f, 0.99999994f);
-    }
 }

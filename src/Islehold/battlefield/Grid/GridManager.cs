@@ -7,6 +7,7 @@ using Islehold.Persistence;
 using Islehold.Shell;
 using Islehold.Toolkit;
 using Islehold.Toolkit.Pooling;
+using Islehold.Toolkit.Seeding;
 
 namespace Islehold.Battlefield;
 
@@ -137,7 +138,7 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
 
     private void LayGroundAndProps(int level)
     {
-        var random = new PropRandom(unchecked((uint)(level + propSeed + 1)));
+        var random = new XorShift32(unchecked((uint)(level + propSeed + 1)));
         for (int x = -maxGridSize.x; x < maxGridSize.x; x++)
         {
             for (int y = -maxGridSize.y; y < maxGridSize.y; y++)

@@ -7,6 +7,7 @@ using Islehold.Persistence;
 using Islehold.Shell;
 using Islehold.Toolkit;
 using Islehold.Toolkit.Pooling;
+using Islehold.Toolkit.Seeding;
 
 namespace Islehold.Battlefield.Waves;
 
@@ -59,7 +60,7 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
     private Wave? currentWave;
     private List<Wave> waves = new();
     private Data data;
-    private SpawnAngleRandom random;
+    private XorShift32 random;
     private bool ignoreMinSpawnDistance;
 
     protected override void OnStart()
@@ -74,7 +75,7 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
 
         spawnerSO = table;
         gridCenterPos = Transform.Position;
-        random = new SpawnAngleRandom(unchecked((uint)(Time.FrameCount + 1)));
+        random = new XorShift32(unchecked((uint)(Time.FrameCount + 1)));
         CheckSpawnRadii();
 
         // A working copy down to the entry lists: play consumes entries, the shared table stays as authored.
