@@ -82,10 +82,11 @@ public static class IslandArt
     }
 
     /// <summary>
-    /// Fifteen edge rules over the four sides (the sprite suffix names the open sides), then the four concave
-    /// corners, then the plain interior with its variants.
+    /// Fills <paramref name="tile"/> with the prefix's edged ground: fifteen edge rules over the four sides (the
+    /// sprite suffix names the open sides), then the four concave corners, then the plain interior with up to
+    /// <paramref name="interiorVariants"/> variants. Sprites the catalog lacks leave their rule out.
     /// </summary>
-    private static RuleTile EdgedTile(RuleTile tile, string prefix, int interiorVariants)
+    public static RuleTile EdgedTile(RuleTile tile, string prefix, int interiorVariants)
     {
         const RuleNeighbour T = RuleNeighbour.This, X = RuleNeighbour.NotThis, A = RuleNeighbour.Any;
         var interior = Variants(prefix, interiorVariants);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Islehold.Battlefield;
 using Islehold.Shell;
 using Islehold.Toolkit.Rendering;
 
@@ -110,36 +111,7 @@ public static class WorldTestSceneBuilder
 
     private static RuleNeighbour[] Any8() => new RuleNeighbour[8];
 
-    /// <summary>
-    /// Sixteen edge rules over the four sides (the suffix names the open sides), then the four inner corners,
-    /// then the plain interior with its variants.
-    /// </summary>
-    private static RuleTile GroundTile(string prefix)
-    {
-        var tile = new RuleTile { Name = prefix, DefaultSprite = S(prefix + "_0") };
-        const RuleNeighbour T = RuleNeighbour.This, X = RuleNeighbour.NotThis, A = RuleNeighbour.Any;
-        for (int mask = 1; mask < 16; mask++)
-        {
-            bool n = (mask & 1) != 0, e = (mask & 2) != 0, s = (mask & 4) != 0, w = (mask & 8) != 0;
-            string suffix = (n ? "n" : "") + (e ? "e" : "") + (s ? "s" : "") + (w ? "w" : "");
-            var sprite = S(prefix + "_edge_" + suffix);
-            if (sprite is null) continue;
-            tile.Rules.Add(new RuleTileRule(sprite, A, n ? X : T, A, w ? X : T, e ? X : T, A, s ? X : T, A));
-        }
-        foreach (var (corner, neighbours) in new (string, RuleNeighbour[])[]
-        {
-            ("ne", [A, T, X, T, T, A, T, A]),
-            ("nw", [X, T, A, T, T, A, T, A]),
-            ("se", [A, T, A, T, T, A, T, X]),
-            ("sw", [A, T, A, T, T, X, T, A]),
-        })
-        {
-            if (S(prefix + "_inner_" + corner) is { } sprite) tile.Rules.Add(new RuleTileRule(sprite, neighbours));
-        }
-        var interior = Sprites(prefix + "_0", prefix + "_0", prefix + "_1", prefix + "_2", prefix + "_3");
-        if (interior.Length > 0) tile.Rules.Add(new RuleTileRule(interior, Any8()));
-        return tile;
-    }
+    private static RuleTile GroundTile(string prefix) => IslandArt.EdgedTile(new RuleTile(), prefix, 4);
 
     private static SpriteRenderer Sprite(Scene scene, string name, string sprite, Vector3 position, string layer = "Units")
     {
