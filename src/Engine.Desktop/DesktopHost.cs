@@ -12,6 +12,8 @@ public sealed class DesktopHost : GameHost
 
     public override int Run()
     {
+        // A second copy on the same folder is refused before a window opens.
+        ClaimDataFolder();
         using var window = new GameWindowLoop(this);
         window.Run();
         return window.ExitCode;

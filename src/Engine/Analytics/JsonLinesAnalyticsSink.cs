@@ -7,6 +7,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     private static readonly JsonSerializerOptions Options = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly string path;
+    private bool reported;
 
     public JsonLinesAnalyticsSink(string path) => this.path = path;
 
@@ -24,11 +25,17 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         if (record.Properties.Count > 0) line["properties"] = record.Properties;
         try
         {
+            // A symbolic link planted in the data folder is never written through.
+            if (FileReplace.IsLink(path)) throw new IOException($"{Path.GetFileName(path)} is a symbolic link; it is not written through");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.AppendAllText(path, JsonSerializer.Serialize(line, Options) + "\n");
+            reported = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Analytics event could not be written: {ex.Message}");
+            // Once per failure, not for every event.
+            if (!reported) Log.Error($"Analytics event could not be written: {ex.Message}");
+            reported = true;
         }
     }
 }

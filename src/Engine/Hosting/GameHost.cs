@@ -16,9 +16,23 @@ public abstract class GameHost
     /// <summary>Runs until the frame limit, a quit request or the window closing; returns the exit code.</summary>
     public abstract int Run();
 
+    private DataFolderLock? folderLock;
+
+    /// <summary>
+    /// Takes the data folder for this run, before anything reads or writes it; throws a
+    /// <see cref="HostStartException"/> when another running game holds it. Called again, it does nothing.
+    /// </summary>
+    public void ClaimDataFolder()
+    {
+        if (folderLock is not null) return;
+        var folder = Path.GetFullPath(Options.DataDir ?? Application.ResolveDefaultDataPath());
+        folderLock = DataFolderLock.TryTake(folder, out var refusal) ?? throw new HostStartException(refusal!);
+    }
+
     /// <summary>Boots the game; <paramref name="screen"/> is the window's size, for a host that has one before the first scene is built.</summary>
     protected Runtime Boot(bool renderEnabled, (int Width, int Height)? screen = null)
     {
+        ClaimDataFolder();
         if (Options.SafeAreaInset is { } inset) Screen.SafeAreaInset = inset;
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -39,7 +53,18 @@ public abstract class GameHost
         return runtime;
     }
 
-    protected void Shutdown() => Runtime?.Dispose();
+    protected void Shutdown()
+    {
+        try
+        {
+            Runtime?.Dispose();
+        }
+        finally
+        {
+            folderLock?.Dispose();
+            folderLock = null;
+        }
+    }
 }
 
 /// <summary>The host could not start the game (a bad --scene, for example).</summary>

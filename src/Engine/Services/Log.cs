@@ -10,6 +10,11 @@ public static class Log
 {
     private static readonly object SinkLock = new();
     private static StreamWriter? fileSink;
+    private static string? fileSinkPath;
+    private static bool fileSinkFailing;
+
+    /// <summary>The previous run's log is kept under this name when a new one starts.</summary>
+    public const string PREVIOUS_LOG_NAME = "player-prev.log";
 
     /// <summary>(message, stack trace, type) for every entry.</summary>
     public static event Action<string, string, LogType>? MessageReceived;
@@ -35,39 +40,91 @@ public static class Log
                 var stream = type is LogType.Log ? Console.Out : Console.Error;
                 stream.WriteLine(line);
             }
-            if (fileSink is not null)
-            {
-                try
-                {
-                    fileSink.WriteLine(line);
-                    if (type is LogType.Error or LogType.Exception && stackTrace.Length > 0) fileSink.WriteLine(stackTrace);
-                    fileSink.Flush();
-                }
-                catch (IOException)
-                {
-                    // A full disk must not take the game down with it.
-                }
-            }
+            if (fileSinkPath is not null) WriteToFile(line, type, stackTrace);
         }
         MessageReceived?.Invoke(message, stackTrace, type);
     }
 
-    /// <summary>Starts (or moves) the file sink; called at boot once the data folder exists.</summary>
+    private static void WriteToFile(string line, LogType type, string stackTrace)
+    {
+        try
+        {
+            // The data folder deleted under the running game: make it again and start a new file there.
+            if (!File.Exists(fileSinkPath)) ReopenFileSinkLocked();
+            if (fileSink is null) return;
+            fileSink.WriteLine(line);
+            if (type is LogType.Error or LogType.Exception && stackTrace.Length > 0) fileSink.WriteLine(stackTrace);
+            fileSink.Flush();
+            fileSinkFailing = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A full disk must not take the game down with it; say so once, not for every line.
+            if (!fileSinkFailing) Console.Error.WriteLine($"[Error] {Path.GetFileName(fileSinkPath)} could not be written: {ex.Message}");
+            fileSinkFailing = true;
+        }
+    }
+
+    /// <summary>
+    /// Starts (or moves) the file sink; called at boot once the data folder exists. The file there from the
+    /// last run is kept as "player-prev.log"; a symbolic link in its place is never written through.
+    /// </summary>
     public static void OpenFileSink(string path)
     {
+        string? problem;
         lock (SinkLock)
         {
             CloseFileSinkLocked();
-            try
-            {
-                fileSink = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                fileSink = null;
-                Console.Error.WriteLine($"[Warning] player.log could not be opened: {ex.Message}");
-            }
+            problem = OpenFileSinkLocked(path, keepPrevious: true);
         }
+        if (problem is not null) Error(problem);
+    }
+
+    private static string? OpenFileSinkLocked(string path, bool keepPrevious)
+    {
+        fileSinkFailing = false;
+        var name = Path.GetFileName(path);
+        if (FileReplace.IsLink(path)) return $"{name} is a symbolic link; the log is not written to a file this run.";
+        string? problem = null;
+        var mode = FileMode.CreateNew;
+        try
+        {
+            var folder = Path.GetDirectoryName(path)!;
+            Directory.CreateDirectory(folder);
+            if (keepPrevious && File.Exists(path))
+            {
+                try
+                {
+                    File.Move(path, Path.Combine(folder, PREVIOUS_LOG_NAME), overwrite: true);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    problem = $"The last run's {name} could not be kept as {PREVIOUS_LOG_NAME} ({ex.Message}); this run's lines are added to it.";
+                    mode = FileMode.Append;
+                }
+            }
+            // Created afresh (never opened through something planted meanwhile), or added to when it could not be moved.
+            fileSink = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
+            fileSinkPath = path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            fileSink = null;
+            fileSinkPath = null;
+            problem = $"{name} could not be opened: {ex.Message}";
+        }
+        return problem;
+    }
+
+    private static void ReopenFileSinkLocked()
+    {
+        var path = fileSinkPath!;
+        fileSink?.Dispose();
+        fileSink = null;
+        var problem = OpenFileSinkLocked(path, keepPrevious: false);
+        if (problem is not null && !fileSinkFailing) Console.Error.WriteLine("[Error] " + problem);
+        fileSinkFailing = problem is not null;
+        if (fileSink is null) fileSinkPath = path;
     }
 
     public static void CloseFileSink()
@@ -79,6 +136,7 @@ public static class Log
     {
         fileSink?.Dispose();
         fileSink = null;
+        fileSinkPath = null;
     }
 
     /// <summary>Removes every subscriber (between test runs).</summary>
