@@ -9,6 +9,7 @@ namespace Islehold.Bench;
 /// and pool traffic are all part of the measured frame. Allocated bytes per frame must stay 0.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [WarmupCount(3)]
 [IterationCount(15)]
 public class GameplayFrameBench

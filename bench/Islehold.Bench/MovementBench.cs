@@ -11,7 +11,7 @@ namespace Islehold.Bench;
 
 /// <summary>
 /// One movement pass (rebuild, pose capture, cast generation, sphere casts, direction choice, delivery) for a
-/// crowd of units with 5 fan casts each among 300 obstacles: on the worker threads (8), on one thread, and a
+/// crowd of units with 5 fan casts each among 300 obstacles: on the worker threads (8) and on one thread, against a
 /// naive single-threaded baseline that tests every cast against every obstacle.
 /// </summary>
 [MemoryDiagnoser]
@@ -19,7 +19,7 @@ namespace Islehold.Bench;
 [IterationCount(12)]
 public class MovementBench
 {
-    public enum PassMode { Parallel8, SingleThreaded, NaiveBaseline }
+    public enum PassMode { Parallel8, SingleThreaded }
 
     private const int ObstacleCount = 300;
     private const int ObstacleLayer = 8;
@@ -28,7 +28,7 @@ public class MovementBench
     [Params(1000, 10000)]
     public int Units;
 
-    [Params(PassMode.Parallel8, PassMode.SingleThreaded, PassMode.NaiveBaseline)]
+    [Params(PassMode.Parallel8, PassMode.SingleThreaded)]
     public PassMode Mode;
 
     private SceneHarness harness = null!;
@@ -103,7 +103,7 @@ public class MovementBench
         hits = new SphereCastHit[Units * 7];
         results = new CalculationResult[Units];
 
-        Jobs.RunInline = Mode != PassMode.Parallel8;
+        Jobs.RunInline = Mode == PassMode.SingleThreaded;
         Jobs.WorkerCount = 8;
         system.RunPassNow(frame++); // registers everyone and sizes the working buffers
         system.RunPassNow(frame++);
@@ -118,13 +118,11 @@ public class MovementBench
     }
 
     [Benchmark]
-    public void MovementPass()
-    {
-        if (Mode == PassMode.NaiveBaseline) NaivePass();
-        else system.RunPassNow(frame++);
-    }
+    public void MovementPass() => system.RunPassNow(frame++);
 
-    private void NaivePass()
+    /// <summary>The same pass on one thread, every cast tested against every obstacle: what the ratios compare with.</summary>
+    [Benchmark(Baseline = true)]
+    public void NaivePass()
     {
         for (int j = 0; j < controllers.Length; j++)
         {

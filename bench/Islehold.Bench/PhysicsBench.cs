@@ -10,6 +10,7 @@ namespace Islehold.Bench;
 /// controllers do in their fixed step) and steps the world. Allocated bytes per step must stay 0.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsBench
 {
     private Runtime runtime = null!;

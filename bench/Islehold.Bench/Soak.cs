@@ -19,8 +19,11 @@ public static class Soak
         int awake = 0, touching = 0;
         foreach (var b in world.BodyList) if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) awake++;
         foreach (var c in world.ContactList) if (c.IsTouching) touching++;
+        var iterations = Engine.Scene.FindObjectsOfType<Engine.Rigidbody>()
+            .Where(r => r.BodyType == Engine.RigidbodyType.Dynamic && r.IsActiveAndEnabled)
+            .GroupBy(r => r.SolverIterations).Select(g => $"{g.Count()}x{g.Key}");
         var draw = Engine.Runtime.Current.GetModule<Engine.WorldRenderModule>();
-        return $"bodies {world.BodyList.Count}, awake dynamic {awake}, contacts {world.ContactCount} ({touching} touching); " +
+        return $"bodies {world.BodyList.Count}, awake dynamic {awake}, contacts {world.ContactCount} ({touching} touching), dynamic bodies by solver passes {string.Join(" ", iterations)}; " +
             $"renderers {draw?.RendererCount}, sprites drawn {draw?.LastContext.SpritesDrawn}";
     }
 

@@ -106,6 +106,24 @@ public class MovementSystemTests : IDisposable
     }
 
     [Fact]
+    public void AUnitBackOutOfItsPoolBeforeTheRebuildIgnoresTheResultOfItsPreviousLife()
+    {
+        var a = Unit("A", Vector3.Zero, new Vector3(3, 0, 0));
+        harness.Step(2);
+        Assert.Equal(3f, a.lastMovementCalculation.targetDistance, 3);
+        a.Entity.SetActive(false);
+        a.Goal = new Vector3(0, 5, 0);
+        a.Entity.SetActive(true);
+
+        harness.Step();
+        Assert.Equal(3f, a.Received[^1].Result.targetDistance, 3); // computed for the old life: delivered, not taken
+        Assert.Equal(1000f, a.lastMovementCalculation.targetDistance);
+        harness.Step();
+        Assert.Equal(5f, a.lastMovementCalculation.targetDistance, 3);
+        Assert.Equal(Vector3.UnitY, a.lastMovementCalculation.direction, new Approx());
+    }
+
+    [Fact]
     public void ARemovalOfAnUnregisteredUnitIsLoggedAndChangesNothing()
     {
         var a = Unit("A", Vector3.Zero, new Vector3(3, 0, 0));
@@ -172,7 +190,7 @@ public class MovementSystemTests : IDisposable
     }
 
     [Fact]
-    public void AWallTurnsTheUnitAndTheTargetsOwnColliderDoesNot()
+    public void AWallTurnsTheUnitAndTheTargetsOwnColliderDoesNotUntilNoLayerBlocks()
     {
         // target: a building with a circle collider at (6, 0); a wall across the straight line at x = 2
         var building = Engine.Scenes.ActiveScene.CreateEntity("Target");
@@ -200,6 +218,13 @@ public class MovementSystemTests : IDisposable
         var turned = blocked.Received[^1].Result;
         Assert.False(turned.hasSightToTarget);
         Assert.True(MathF.Abs(turned.direction.Y) > 0.3f, $"expected a turn, got {turned.direction}");
+
+        // with no obstacle layers nothing blocks any more, whatever the last casts hit
+        system.obstacleMask = 0;
+        harness.Step(2);
+        var free = blocked.Received[^1].Result;
+        Assert.True(free.hasSightToTarget);
+        Assert.Equal(Vector3.UnitX, free.direction, new Approx());
     }
 
     private sealed class Approx : IEqualityComparer<Vector3>

@@ -111,6 +111,9 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
     protected virtual void OnPoolLeave(StandardPoolable? _)
     {
         if (CharacterMovementSystem.HasInstance) CharacterMovementSystem.instance!.AddBehaviour(this);
+        // Handed out again before the system let go of this unit: its slot still holds the one result computed
+        // for its previous life, which must not steer this one. A fresh registration has nothing in flight.
+        ignoreNextMovementUpdate = GetSystemIndex() != -1;
         lastPos = tr.Position;
         lastMovementCalculation = new CalculationResult(false, 1000f, Vector3.Zero);
         velocity.Snap(Vector3.Zero);

@@ -172,7 +172,17 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
             n_results = write,
         };
         var generated = Jobs.ParallelFor(cursor, JOB_BATCH_SIZE, generator);
-        var cast = SphereCastBatch.Schedule(commands, hits, commandCount, MIN_CASTS_PER_JOB, generated, obstacleMask);
+        JobHandle cast;
+        if (obstacleMask.Value == 0)
+        {
+            // Nothing can block a cast: every hit is empty, so neither a snapshot of the colliders nor the casts are needed.
+            Array.Clear(hits, 0, commandCount);
+            cast = generated;
+        }
+        else
+        {
+            cast = SphereCastBatch.Schedule(commands, hits, commandCount, MIN_CASTS_PER_JOB, generated, obstacleMask);
+        }
         pendingChain = Jobs.ParallelFor(cursor, JOB_BATCH_SIZE, calculation, cast);
         chainPending = true;
 
