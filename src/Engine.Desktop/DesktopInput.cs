@@ -3,9 +3,15 @@ using NVector2 = System.Numerics.Vector2;
 
 namespace Engine.Desktop;
 
-/// <summary>The window's mouse and keyboard as engine input: the left button is finger 0. The y flip happens here and nowhere else.</summary>
-internal sealed class DesktopInput : IInputProvider
+/// <summary>
+/// The window's mouse and keyboard as engine input: the left button is finger 0. The y flip happens here and
+/// nowhere else. Presses and releases come from the window's event stream, one per frame, so a click shorter
+/// than a frame still gives its press in one frame and its release in the next; the polled state fills in
+/// positions while the button is held, and stands in when the event stream cannot be had.
+/// </summary>
+internal sealed class DesktopInput : IInputProvider, IDisposable
 {
+    private readonly MouseButtonEvents? buttonEvents = MouseButtonEvents.TryStart();
     private static readonly (Keys Xna, Key Engine)[] KeyMap = BuildKeyMap();
     private readonly Microsoft.Xna.Framework.Game game;
     private bool wasDown;
@@ -22,6 +28,15 @@ internal sealed class DesktopInput : IInputProvider
         var position = new NVector2(mouse.X, height - mouse.Y);
         bool inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < game.Window.ClientBounds.Width && mouse.Y < height;
         bool down = mouse.LeftButton == ButtonState.Pressed && (wasDown || (inside && hasFocus));
+        // A transition the frames have not seen yet wins over the polled button, which may already be back up.
+        while (buttonEvents is not null && buttonEvents.TryTake(out var t))
+        {
+            if (t.Pressed == wasDown) continue; // nothing changes (a press already taken from the polled state)
+            down = t.Pressed;
+            position = new NVector2(t.X, height - t.Y);
+            if (!down) lastPosition = position;
+            break;
+        }
 
         if (down) pointers.Add(new PointerState(0, true, position));
         else if (wasDown) pointers.Add(new PointerState(0, false, lastPosition, Canceled: !hasFocus));
@@ -36,6 +51,8 @@ internal sealed class DesktopInput : IInputProvider
         foreach (var (xna, engine) in KeyMap)
             if (keyboard.IsKeyDown(xna)) keysHeld.Add(engine);
     }
+
+    public void Dispose() => buttonEvents?.Dispose();
 
     private static (Keys, Key)[] BuildKeyMap()
     {

@@ -39,16 +39,7 @@ internal static class DisplayInfo
     [DllImport("SDL2", EntryPoint = "SDL_GetCurrentVideoDriver")]
     private static extern IntPtr GetCurrentVideoDriver();
 
-    static DisplayInfo()
-    {
-        NativeLibrary.SetDllImportResolver(typeof(DisplayInfo).Assembly, (name, assembly, path) =>
-        {
-            if (name != "SDL2") return IntPtr.Zero;
-            foreach (var candidate in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so" })
-                if (NativeLibrary.TryLoad(candidate, assembly, path, out var handle)) return handle;
-            return IntPtr.Zero;
-        });
-    }
+    static DisplayInfo() => SdlLibrary.Ensure();
 
     public static double RefreshRate()
     {

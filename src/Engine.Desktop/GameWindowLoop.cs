@@ -13,6 +13,7 @@ internal sealed class GameWindowLoop : Game
     private readonly DesktopHost host;
     private readonly GraphicsDeviceManager graphics;
     private DesktopRenderer? renderer;
+    private DesktopInput? input;
     private Runtime? runtime;
     private bool shotTaken;
     private bool shutDown;
@@ -56,7 +57,8 @@ internal sealed class GameWindowLoop : Game
             Refuse(ex.Message);
             return;
         }
-        Input.Provider = new DesktopInput(this);
+        input = new DesktopInput(this);
+        Input.Provider = input;
         Clipboard.Provider = SdlClipboard.TryCreate();
         Screen.SetRefreshRate(DisplayInfo.RefreshRate()); // 0 (unknown) reads as 60
     }
@@ -219,6 +221,7 @@ internal sealed class GameWindowLoop : Game
                 host.ShutdownRuntime();
             }
             renderer?.Dispose();
+            input?.Dispose();
         }
         base.Dispose(disposing);
     }

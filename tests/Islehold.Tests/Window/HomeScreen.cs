@@ -15,8 +15,8 @@ public static class HomeScreen
     public static (int, int) Play(WindowSession s) => s.At(BottomCentre, new Vector2(0f, 315f));
     public static (int, int) Shop(WindowSession s) => s.At(TopRight, new Vector2(-125f, -125f));
     public static (int, int) Selection(WindowSession s) => s.At(TopLeft, new Vector2(125f, -265f));
-    public static (int, int) Raid(WindowSession s) => s.At(TopRight, new Vector2(-125f, -305f));
-    public static (int, int) Settings(WindowSession s) => s.At(TopRight, new Vector2(-125f, -475f));
+    public static (int, int) Raid(WindowSession s) => s.At(TopRight, new Vector2(-125f, -315f));
+    public static (int, int) Settings(WindowSession s) => s.At(TopRight, new Vector2(-125f, -495f));
 
     /// <summary>The close cross of the shop's panel, which sits centred on the screen.</summary>
     public static (int, int) ShopClose(WindowSession s) => s.At(Centre, new Vector2(478f, 754f));

@@ -49,7 +49,8 @@ public static class HomeMetaBuilder
         ribbon.AddComponent<CurrentLevelLabel>().label = label;
 
         ShopBuilder.Build(canvas, hud, kinds, new Vector2(-40f, -40f));
-        SelectionPanelBuilder.Build(hud, BuildingDatabaseSO.Load(), new Vector2(-40f, -230f));
+        // Under the gem counter: the right edge holds the shop, raid and settings buttons.
+        SelectionPanelBuilder.Build(hud, BuildingDatabaseSO.Load(), new Vector2(0f, 1f), new Vector2(40f, -180f));
         // The shop's refusal message.
         if (scene.FindInScene<ToastMessagePopup>(includeInactive: true) is null) ToastPopupBuilder.Build(canvas);
     }

@@ -20,12 +20,12 @@ public static class SelectionPanelBuilder
 
     public sealed record Parts(BuildingSellectionManager Manager, Button Opener);
 
-    /// <summary>The button at the upper-right corner of <paramref name="hud"/> at <paramref name="offset"/>, the panel under it.</summary>
-    public static Parts Build(Transform hud, BuildingDatabaseSO database, Vector2 offset)
+    /// <summary>The button at <paramref name="offset"/> from the <paramref name="corner"/> of <paramref name="hud"/> (an upper one), the panel hanging under it.</summary>
+    public static Parts Build(Transform hud, BuildingDatabaseSO database, Vector2 corner, Vector2 offset)
     {
-        var opener = PopupTemplate.OpenerButton<SellectionPanelOpener>(hud, "SelectionButton", "icon_castle", new Vector2(1f, 1f), offset, 170f);
+        var opener = PopupTemplate.OpenerButton<SellectionPanelOpener>(hud, "SelectionButton", "icon_castle", corner, offset, 170f);
 
-        var panel = UiElements.Element(hud, "SelectionPanel", new Vector2(1f, 1f), new Vector2(EntrySize.X + 48f, 100f), offset + new Vector2(0f, -190f));
+        var panel = UiElements.Element(hud, "SelectionPanel", corner, new Vector2(EntrySize.X + 48f, 100f), offset + new Vector2(0f, -190f));
         UiElements.Image(panel, "ui_panel_dark", sliced: true, takesPresses: true);
         var list = panel.AddComponent<VerticalLayoutGroup>();
         list.Padding = Padding.All(24f);

@@ -27,7 +27,7 @@ public sealed class SelectionPanelTests : IDisposable
             scene.CreateEntity("Levels").AddComponent<LevelStatusManager>().levelInfos.Add(default);
             unlocks = MetaManagersBuilder.AddOwnership(scene, granted).Unlocks;
             var canvas = UiElements.Canvas(scene, "Canvas", 0);
-            parts = SelectionPanelBuilder.Build(canvas.Transform, new BuildingDatabaseSO("Db", [farm, lockedFree, tower]), new Vector2(-40, -40));
+            parts = SelectionPanelBuilder.Build(canvas.Transform, new BuildingDatabaseSO("Db", [farm, lockedFree, tower]), new Vector2(1, 1), new Vector2(-40, -40));
         });
         harness.Step();
     }
