@@ -118,4 +118,45 @@ public sealed class LevelBoundaryTests : IDisposable
         Assert.Equal(won ? 1 : 0, LevelStatusManager.instance!.GetCurrentLevel());
         Assert.Empty(game.Harness.Errors);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)] // enough to bring the spawn interval to its floor
+    public void A_resumed_castle_has_the_bonuses_of_its_farms_and_blacksmith_and_the_stats_panel_agrees(int farms)
+    {
+        saves.SeedReturningPlayer(won: 0);
+        float interval, maxHealth;
+        using (var first = saves.Launch())
+        {
+            first.Harness.Step(2);
+            ResourceManager.instance!.GetResource(ResourceType.Gold).SetResource(10_000);
+            var kinds = Islehold.Battlefield.Buildings.BuildingDatabaseSO.Load().GetAll();
+            var farm = kinds.Single(k => k!.AssetName == "Building_Farm")!.buildingRecipe;
+            var blacksmith = kinds.Single(k => k!.AssetName == "Building_Blacksmith")!.buildingRecipe;
+            (int X, int Y)[] land = [(1, 0), (-1, 0), (0, 1), (0, -1), (2, 0), (-2, 0)];
+            for (int i = 0; i <= farms; i++)
+            {
+                var cell = GameSession.CellAt(land[i].X, land[i].Y);
+                Assert.True(cell.purchasableCell!.TryPuchaseCell());
+                GridManager.instance!.PlaceBuildingOnCell(cell, i < farms ? farm : blacksmith, save: true);
+            }
+            var castle = Scene.FindObjectOfType<MainBuilding>()!;
+            interval = castle.spawnInterval;
+            maxHealth = castle.castleHealtCont!.GetMaxHealth();
+        }
+
+        using var again = saves.Launch();
+        again.Harness.Step(2);
+        var resumed = Scene.FindObjectOfType<MainBuilding>()!;
+        Assert.Equal(interval, resumed.spawnInterval);
+        Assert.Equal(maxHealth, resumed.castleHealtCont!.GetMaxHealth());
+        Assert.Equal(maxHealth, resumed.castleHealtCont.GetCurrentHealth());
+
+        var panel = InfoManager.instance!;
+        var stats = Islehold.Battlefield.Stats.GameplayStatManager.instance!;
+        panel.ShowPanel();
+        Assert.Equal(InfoManager.FormatStat(stats.baseSpawnCooldown, interval - stats.baseSpawnCooldown), panel.soliderSpawnTimeText!.Text);
+        Assert.Equal(InfoManager.FormatStat(stats.baseCastleHp, maxHealth - stats.baseCastleHp), panel.mainCastleHPText!.Text);
+        Assert.Empty(again.Harness.Errors);
+    }
 }

@@ -54,6 +54,9 @@ public sealed partial class MainBuilding : StandardPoolable
             stats.baseSoldierHealth = defaultTroopHealth;
             stats.OnSpawnCooldownUpgraded += OnSpawnCooldownUpgraded;
             stats.OnCastleHealthUpgraded += OnCastleHealthUpgraded;
+            // A resumed level rebuilds its buildings before the castle starts listening: take what they granted.
+            if (stats.castleSpawnCooldownBonus != 0f) OnSpawnCooldownUpgraded(stats.castleSpawnCooldownBonus);
+            if (stats.castleHealthBonus != 0f) OnCastleHealthUpgraded(stats.castleHealthBonus);
         }
         spawnTimestamp = Time.Now + FIRST_SPAWN_DELAY;
     }

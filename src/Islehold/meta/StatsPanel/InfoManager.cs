@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Islehold.Battlefield.Castle;
 using Islehold.Battlefield.Stats;
 using Islehold.Toolkit;
 
@@ -74,14 +75,23 @@ public sealed class InfoManager : MonoSingleton<InfoManager>
         var s = stats ?? (GameplayStatManager.HasInstance ? GameplayStatManager.instance : null);
         if (s is null) return;
         Write(damageText, FormatStat(s.baseSoldierDamage, s.GetTotalSoldierDamageBonus()));
-        // The spawn-time bonus always reads as a reduction.
-        Write(soliderSpawnTimeText, FormatStat(s.baseSpawnCooldown, -MathF.Abs(s.GetTotalSpawnCooldownBonus())));
+        Write(soliderSpawnTimeText, FormatStat(s.baseSpawnCooldown, SpawnTimeBonus(s)));
         Write(lifeTimeText, FormatStat(s.baseSoldierLifetime, s.GetTotalSoldierLifetimeBonus()));
         Write(hPText, FormatStat(s.baseSoldierHealth, s.GetTotalSoldierHealthBonus()));
         Write(mainCastleHPText, FormatStat(s.baseCastleHp, s.GetTotalCastleHealthBonus()));
         Write(totalSquareOpenedText, s.GetUnlockedGridCount().ToString(CultureInfo.CurrentCulture));
         Write(totalBuildingText, s.GetPlacedBuildingCount().ToString(CultureInfo.CurrentCulture));
         Write(productTimeText, s.GetTotalGoldGenerationBonus().ToString(CultureInfo.CurrentCulture));
+    }
+
+    /// <summary>
+    /// The spawn-time bonus as the castle has it: always a reduction, and never below the castle's shortest
+    /// interval, so base and bonus add up to the interval soldiers really come at.
+    /// </summary>
+    public static float SpawnTimeBonus(GameplayStatManager s)
+    {
+        float bonus = -MathF.Abs(s.GetTotalSpawnCooldownBonus());
+        return s.baseSpawnCooldown > MainBuilding.MIN_SPAWN_INTERVAL ? MathF.Max(bonus, MainBuilding.MIN_SPAWN_INTERVAL - s.baseSpawnCooldown) : bonus;
     }
 
     /// <summary>
