@@ -159,4 +159,25 @@ public sealed class LevelBoundaryTests : IDisposable
         Assert.Equal(InfoManager.FormatStat(stats.baseCastleHp, maxHealth - stats.baseCastleHp), panel.mainCastleHPText!.Text);
         Assert.Empty(again.Harness.Errors);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_stage_progress_bar_resumes_where_the_level_is(int waveIndex)
+    {
+        saves.SeedReturningPlayer(won: 0);
+        saves.Seed("ResumeData", """{"levelIndex":0}""");
+        saves.Seed("_resumeData_WaveData", $$"""{"waveIndex":{{waveIndex}}}""");
+
+        using var game = saves.Launch();
+        game.Harness.Step(2);
+        Assert.Equal(waveIndex, WaveManager.instance!.GetWaveIndex());
+        var bar = Scene.FindObjectOfType<Islehold.Battlefield.Hud.WaveProgressBar>()!;
+        var table = LevelStatusManager.instance!.GetCurrentLevelInfo().levelSpawner.waves;
+        Assert.Equal(table.Sum(WaveManager.GetWaveLength), bar.totalStageDuration);
+        float played = table.Take(waveIndex).Sum(WaveManager.GetWaveLength) / bar.totalStageDuration;
+        // under a second of the level has run
+        Assert.InRange(bar.GetSliderValue(), played, played + 0.05f);
+    }
 }

@@ -4,7 +4,10 @@ using Islehold.Battlefield.Waves;
 
 namespace Islehold.Battlefield.Hud;
 
-/// <summary>Fills over the stage's length in game time, from the moment the waves are set up; it runs on time alone.</summary>
+/// <summary>
+/// Fills over the stage's length in game time, from the moment the waves are set up; it runs on time alone. A
+/// resumed level's bar starts where the waves already played leave it.
+/// </summary>
 public sealed class WaveProgressBar : Behaviour
 {
     public Slider? slider;
@@ -20,9 +23,12 @@ public sealed class WaveProgressBar : Behaviour
     public void SetupBar()
     {
         if (!WaveManager.HasInstance) return;
-        totalStageDuration = WaveManager.instance!.GetStageLenghtInSeconds();
+        var waves = WaveManager.instance!;
+        totalStageDuration = waves.GetStageLenghtInSeconds();
+        float played = waves.GetStageLengthBefore(waves.GetWaveIndex());
+        float from = totalStageDuration > 0f ? played / totalStageDuration : 0f;
         progressTween?.Kill();
-        progressTween = Tween.To(GetSliderValue, SetSliderValue, 1f, totalStageDuration, this).From(0f);
+        progressTween = Tween.To(GetSliderValue, SetSliderValue, 1f, totalStageDuration - played, this).From(from);
     }
 
     public float GetSliderValue() => Alive(slider) ? slider!.Value : 0f;

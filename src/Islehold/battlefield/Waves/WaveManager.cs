@@ -81,17 +81,18 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
         // A working copy down to the entry lists: play consumes entries, the shared table stays as authored.
         waves = new List<Wave>(table.waves.Count);
         foreach (var wave in table.waves) waves.Add(wave.Copy());
+        // Checked before the progress bar hears of the waves: it starts from the wave played.
+        if (waves.Count > 0 && (data.waveIndex < 0 || data.waveIndex >= waves.Count))
+        {
+            Log.Warning($"{nameof(WaveManager)}: the stored wave {data.waveIndex} is not in {table.AssetName} ({waves.Count} waves); starting from the first.", this);
+            data.waveIndex = 0;
+        }
         OnInitialize?.Invoke();
 
         if (waves.Count == 0)
         {
             Log.Error($"{nameof(WaveManager)}: the wave table {table.AssetName} has no waves; nothing will spawn.", this);
             return;
-        }
-        if (data.waveIndex < 0 || data.waveIndex >= waves.Count)
-        {
-            Log.Warning($"{nameof(WaveManager)}: the stored wave {data.waveIndex} is not in {table.AssetName} ({waves.Count} waves); starting from the first.", this);
-            data.waveIndex = 0;
         }
 
         currentWave = waves[data.waveIndex];
@@ -127,21 +128,27 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
     /// What the progress bar shows: per wave, its latest entry start plus its longest entry window. Counts only
     /// the entries not yet consumed, so it is meant to be read when the waves are set up.
     /// </summary>
-    public float GetStageLenghtInSeconds()
+    public float GetStageLenghtInSeconds() => GetStageLengthBefore(waves.Count);
+
+    /// <summary>The part of the stage length that the waves before <paramref name="waveIndex"/> make up.</summary>
+    public float GetStageLengthBefore(int waveIndex)
     {
         float total = 0f;
-        foreach (var wave in waves)
-        {
-            float latestStart = 0f, longestWindow = 0f;
-            foreach (var spawner in wave.spawners)
-                foreach (var entry in spawner.spawns)
-                {
-                    latestStart = MathF.Max(latestStart, entry.startTime);
-                    longestWindow = MathF.Max(longestWindow, entry.spawnDuration);
-                }
-            total += latestStart + longestWindow;
-        }
+        for (int i = 0; i < waveIndex && i < waves.Count; i++) total += GetWaveLength(waves[i]);
         return total;
+    }
+
+    /// <summary>One wave's share of the stage length: its latest entry start plus its longest entry window.</summary>
+    public static float GetWaveLength(Wave wave)
+    {
+        float latestStart = 0f, longestWindow = 0f;
+        foreach (var spawner in wave.spawners)
+            foreach (var entry in spawner.spawns)
+            {
+                latestStart = MathF.Max(latestStart, entry.startTime);
+                longestWindow = MathF.Max(longestWindow, entry.spawnDuration);
+            }
+        return latestStart + longestWindow;
     }
 
     public float GetWaveProgressRate() => waveTimer / currentWaveDuration;
