@@ -146,6 +146,25 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void A_shot_whose_target_went_back_to_its_pool_in_flight_hurts_nothing()
+    {
+        // A soldier whose time ran out is switched off in its pool with its health left.
+        using var f = new ProjectileFixture(frameTime: 0.25);
+        var recipe = f.Recipe<Projectile>("Shot", (p, _) => { p.targetReachDuration = 1f; p.disposeDelay = 0.5f; });
+        var pooled = f.Target(new Vector3(4f, 0f, 0f));
+        int deaths = 0;
+        pooled.health!.DeathEvent += () => deaths++;
+        var shot = f.Fire<Projectile>(recipe, Vector3.Zero, pooled, damage: 30f);
+        f.Harness.Step(2);
+        pooled.Entity.SetActive(false);
+        f.Harness.Step(6);
+        Assert.Equal(10f, pooled.health.GetCurrentHealth());
+        Assert.Equal(0, deaths);
+        Assert.Null(shot.target);
+        Assert.Empty(f.Harness.Errors);
+    }
+
+    [Fact]
     public void An_explosion_hurts_every_enemy_strictly_inside_its_radius_of_where_it_landed_even_when_its_target_died()
     {
         using var f = new ProjectileFixture(frameTime: 0.25);
