@@ -115,6 +115,8 @@ public sealed class PlaythroughTests : IDisposable
 
     [Theory]
     [InlineData(0, true, true)]   // the tutorial level, played
+    [InlineData(1, false, true)]  // levels 2 and 3: the castle holds them alone
+    [InlineData(2, false, true)]
     [InlineData(3, false, false)] // the first level the castle cannot hold alone, left to itself
     [InlineData(3, true, true)]   // the same level with a couple of towers
     public void A_level_plays_from_the_first_tap_to_its_popup_and_home(int levelsWon, bool scripted, bool expectWin)
