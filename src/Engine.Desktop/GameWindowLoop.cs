@@ -35,9 +35,13 @@ internal sealed class GameWindowLoop : Game
 
     public int ExitCode { get; private set; }
 
+    /// <summary>True once the window and its graphics device exist; failures before that mean no window can be had.</summary>
+    public bool Started { get; private set; }
+
     protected override void Initialize()
     {
         base.Initialize();
+        Started = true;
         if (DisplayInfo.VideoDriver() is "offscreen" or "dummy")
         {
             Refuse("No display to show the window on (SDL chose no video output); set DISPLAY, or run with --headless.");
@@ -146,8 +150,16 @@ internal sealed class GameWindowLoop : Game
         {
             UseWholeBackBuffer();
             renderer.Draw(runtime.DrawList);
-            SaveScreenshot(path);
             shotTaken = true;
+            try
+            {
+                SaveScreenshot(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Refuse($"The screenshot could not be written to {path}: {ex.Message}");
+                return;
+            }
         }
         var frames = host.Options.Frames;
         bool frameLimit = frames is int n && Time.FrameCount >= n;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Desktop;
 using Islehold;
+using Islehold.Desktop;
 
 var options = HostOptions.Parse(args, out var error);
 if (options is null)
@@ -13,6 +14,12 @@ if (options.ShowHelp)
 {
     Console.WriteLine(HostOptions.Usage);
     return 0;
+}
+
+if (CommandLineChecks.FindProblem(options) is { } problem)
+{
+    Console.Error.WriteLine(problem);
+    return 2;
 }
 
 var game = new IsleholdGame();
