@@ -74,6 +74,22 @@ public sealed class WaveManagerTests
     }
 
     [Fact]
+    public void A_wave_is_over_only_once_a_burst_larger_than_its_window_has_all_come_out()
+    {
+        // one burst of 200 from 1.5 s, one enemy a frame: over 3 s of spawning in a wave 2.5 s long, killed as
+        // they come, so the check at 4 s finds the wave's time up and no enemy left
+        using var f = new WaveFixture(Table([Entry(1.5f, 1f, 200, 0.5f)], [Entry(0f, 1f, 1, 0.5f)]));
+        int spawnedWhenOver = -1;
+        f.Waves.WaveFinishedEvent += () => spawnedWhenOver = f.Spawned.Count;
+        f.Harness.StepUntil(() =>
+        {
+            f.KillAll();
+            return spawnedWhenOver >= 0;
+        }, 60 * 20);
+        Assert.Equal(200, spawnedWhenOver);
+    }
+
+    [Fact]
     public void Waves_end_only_while_the_level_is_active()
     {
         using var f = new WaveFixture(Table([Entry(0f, 1f, 1, 0.5f)], [Entry(0f, 1f, 1, 0.5f)]), startLevel: false);

@@ -63,6 +63,9 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
     private XorShift32 random;
     private bool ignoreMinSpawnDistance;
 
+    /// <summary>Spawner routines still releasing their bursts.</summary>
+    private int runningSpawners;
+
     protected override void OnStart()
     {
         if (IsStray()) return;
@@ -200,8 +203,10 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
         }
     }
 
+    // A burst can outlast its entry's window (each enemy waits a frame for its point): the wave waits for it.
     private bool IsWaveOver(Wave wave) =>
         wave.spawners.Count == 0
+        && runningSpawners == 0
         && !IsWinPopupShown()
         && EnemyCount() == 0
         && currentWaveDuration - waveTimer <= DURATION_TOLERANCE;
@@ -229,16 +234,26 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
     {
         float runtime = entry.spawnDuration;
         var gap = Wait.Seconds(entry.spawnGap);
-        while (runtime > entry.spawnGap)
+        runningSpawners++;
+        try
         {
-            while (IsFailPopupShown()) yield return null;
-            for (int i = 0; i < entry.spawnCount; i++)
+            while (runtime > entry.spawnGap)
             {
-                yield return FindSpawnPoint();
-                SpawnEnemy(recipe, health, speed, currentSpawnPos);
+                while (IsFailPopupShown()) yield return null;
+                for (int i = 0; i < entry.spawnCount; i++)
+                {
+                    yield return FindSpawnPoint();
+                    SpawnEnemy(recipe, health, speed, currentSpawnPos);
+                }
+                runtime -= entry.spawnGap;
+                // after the last burst there is nothing left to wait for
+                if (!(runtime > entry.spawnGap)) break;
+                yield return gap;
             }
-            runtime -= entry.spawnGap;
-            yield return gap;
+        }
+        finally
+        {
+            runningSpawners--;
         }
     }
 
