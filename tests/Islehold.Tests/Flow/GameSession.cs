@@ -17,10 +17,11 @@ internal sealed class GameSession : IDisposable
 {
     public const int MaxLevelFrames = 60 * 240;
 
-    public GameSession(string dataPath)
+    /// <param name="seed">the run's random seed: each launch of a player's game draws differently</param>
+    public GameSession(string dataPath, int seed = 12345)
     {
         DataAssets.UseRoot(null); // the tutorial asset reads this run's data folder
-        Harness = new SceneHarness(new IsleholdGame(), dataPath: dataPath);
+        Harness = new SceneHarness(new IsleholdGame(), dataPath: dataPath, seed: seed);
     }
 
     public SceneHarness Harness { get; }
@@ -122,7 +123,7 @@ internal sealed class SaveFolderOfLaunches : IDisposable
 
     public SaveFolderOfLaunches() => Directory.CreateDirectory(Path);
 
-    public GameSession Launch() => new GameSession(Path).Boot();
+    public GameSession Launch(int seed = 12345) => new GameSession(Path, seed).Boot();
 
     public string File(string saveName) => System.IO.Path.Combine(Path, saveName + ".tavlo");
 

@@ -180,4 +180,33 @@ public sealed class LevelBoundaryTests : IDisposable
         // under a second of the level has run
         Assert.InRange(bar.GetSliderValue(), played, played + 0.05f);
     }
+
+    [Fact]
+    public void Every_resume_of_a_level_drawn_at_random_plays_the_same_entry()
+    {
+        saves.SeedReturningPlayer(won: LevelListSO.Load().levels.Count); // every authored level won
+        int entry;
+        string table;
+        using (var first = saves.Launch(seed: 1))
+        {
+            Assert.Equal("Home", GameSession.Active);
+            first.TapButton(GameSession.FindButton("PlayButton"));
+            first.WaitForScene("Gameplay");
+            Assert.True(LevelStatusManager.instance!.IsPlayingRandomEntry);
+            entry = LevelStatusManager.instance.RandomLevel;
+            table = WaveManager.instance!.spawnerSO!.AssetName;
+        }
+
+        var played = new List<(int, string)>();
+        for (int launch = 2; launch <= 6; launch++)
+        {
+            using var again = saves.Launch(seed: launch);
+            again.Harness.StepSeconds(0.5);
+            again.TapButton(ResumeGamePopup.instance!.yesButton!);
+            again.WaitForScene("Gameplay");
+            played.Add((LevelStatusManager.instance!.RandomLevel, WaveManager.instance!.spawnerSO!.AssetName));
+            Assert.Empty(again.Harness.Errors);
+        }
+        Assert.All(played, p => Assert.Equal((entry, table), p));
+    }
 }

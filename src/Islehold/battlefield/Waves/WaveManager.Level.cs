@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Islehold.Battlefield.Characters;
 using Islehold.Meta;
+using Islehold.Persistence;
 
 namespace Islehold.Battlefield.Waves;
 
@@ -28,6 +29,13 @@ public sealed partial class WaveManager
         if (spawnerSO is not null) return true;
         Log.Error($"{nameof(WaveManager)}: no level list and no wave table to play.", this);
         return false;
+    }
+
+    /// <summary>Writes the resume marker of the level, and with it the entry a random level was drawn from.</summary>
+    private static void MarkLevelInProgress(int level)
+    {
+        ResumeDataManager.CreateResumeData(level);
+        if (LevelStatusManager.HasInstance) LevelStatusManager.instance!.KeepRandomEntryWithProgress();
     }
 
     private static bool IsWinPopupShown() => WinPopup.HasInstance && WinPopup.instance!.IsShown();

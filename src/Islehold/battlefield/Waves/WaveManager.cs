@@ -74,7 +74,7 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
         // Read before the resume data is re-created: that may erase this very file. Only a record of this
         // level counts.
         data.waveIndex = LevelResume.TryLoad<Data>(level, SAVE_NAME, out var stored) ? stored.waveIndex : 0;
-        ResumeDataManager.CreateResumeData(level);
+        MarkLevelInProgress(level);
 
         spawnerSO = table;
         gridCenterPos = Transform.Position;

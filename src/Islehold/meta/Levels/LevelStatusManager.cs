@@ -32,7 +32,7 @@ public sealed partial class LevelStatusManager : MonoSingleton<LevelStatusManage
     {
         base.OnCreate();
         if (levelInfos.Count == 0) Log.Error("LevelStatusManager has no levels; the level record cannot be read.");
-        randomLevel = GameRandom.Range(0, levelInfos.Count);
+        randomLevel = TryGetKeptRandomEntry(out int kept) ? kept : GameRandom.Range(0, levelInfos.Count);
     }
 
     /// <summary>How many levels the player has won; 0 on a fresh install.</summary>
@@ -62,7 +62,7 @@ public sealed partial class LevelStatusManager : MonoSingleton<LevelStatusManage
     {
         int completed = level.Get(COMPLETED_KEY, 0);
         // A position outside the list (used up, or a negative one from a damaged file) plays the random entry.
-        if (completed >= 0 && completed < levelInfos.Count) return completed;
+        if (IsAuthoredPosition(completed)) return completed;
         if (completed < 0)
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "Stored level position {0} is negative; playing a random level.", completed));
         return randomLevel;

@@ -1,0 +1,41 @@
+using Islehold.Persistence;
+
+namespace Islehold.Meta;
+
+// Once the authored list is used up the entry is drawn at random; an interrupted level keeps its draw with its
+// resume files, so every resume of it plays the same waves, island and rewards.
+public sealed partial class LevelStatusManager
+{
+    /// <summary>The resume record of a level played from a random entry: which entry was drawn.</summary>
+    [Serializable]
+    public struct RandomEntryData
+    {
+#pragma warning disable IDE1006 // stored field name
+        public int levelIndex;
+#pragma warning restore IDE1006
+    }
+
+    public const string RANDOM_ENTRY_SAVE_NAME = "RandomLevel";
+
+    /// <summary>Whether the level to play comes from the random draw (the authored list is used up).</summary>
+    public bool IsPlayingRandomEntry => !IsAuthoredPosition(level.Get(COMPLETED_KEY, 0));
+
+    /// <summary>Keeps the drawn entry with the level's progress; call once the level's resume marker is written.</summary>
+    public void KeepRandomEntryWithProgress()
+    {
+        if (IsPlayingRandomEntry) ResumeDataManager.Save(RANDOM_ENTRY_SAVE_NAME, new RandomEntryData { levelIndex = randomLevel });
+    }
+
+    // The draw an interrupted level was played with, when the level being loaded is that one.
+    private bool TryGetKeptRandomEntry(out int entry)
+    {
+        entry = 0;
+        if (!IsPlayingRandomEntry || !LevelResume.IsResuming(GetCurrentLevel())) return false;
+        if (!ResumeDataManager.TryLoad(RANDOM_ENTRY_SAVE_NAME, out RandomEntryData kept)) return false;
+        if (kept.levelIndex < 0 || kept.levelIndex >= levelInfos.Count) return false;
+        entry = kept.levelIndex;
+        return true;
+    }
+
+    private bool IsAuthoredPosition(int completed) => completed >= 0 && completed < levelInfos.Count;
+}
