@@ -1,0 +1,140 @@
+using Engine;
+using Islehold.Battlefield.Waves;
+using Islehold.Meta;
+using Islehold.Scenes;
+
+namespace Islehold.Tests.Flow;
+
+/// <summary>
+/// A level left before its end, through the home button or by quitting the game, and what the player finds
+/// when coming back to it: the same island, or a fresh one when the resume is turned down.
+/// </summary>
+public sealed class ResumeFlowTests : IDisposable
+{
+    private readonly SaveFolderOfLaunches saves = new();
+
+    public void Dispose() => saves.Dispose();
+
+    /// <summary>Buys the cell right of the castle, puts an archer tower on it and plays into the second wave.</summary>
+    private static int PlayIntoTheSecondWave(GameSession game)
+    {
+        game.Build(game.Buy(1, 0), "Archer Tower");
+        game.Harness.StepUntil(() => WaveManager.instance!.GetWaveIndex() == 1, GameSession.MaxLevelFrames);
+        return GameSession.Gold;
+    }
+
+    private static void GoHome(GameSession game)
+    {
+        game.TapButton(GameSession.FindButton("HomeButton"));
+        game.WaitForScene("Home");
+        game.Harness.StepSeconds(1.0); // the resume offer fades in
+    }
+
+    private static void AnswerResume(GameSession game, bool yes)
+    {
+        Assert.True(ResumeGamePopup.instance!.IsShown(), "no resume offer at home");
+        game.TapButton(yes ? ResumeGamePopup.instance.yesButton! : ResumeGamePopup.instance.noButton!);
+    }
+
+    private static void AssertTheLevelAsLeft(GameSession game, int gold)
+    {
+        game.Harness.Step(2);
+        Assert.Equal(gold, GameSession.Gold);
+        Assert.Equal(1, WaveManager.instance!.GetWaveIndex());
+        Assert.True(GameSession.CellAt(1, 0).IsOccupied());
+    }
+
+    [Fact]
+    public void A_level_left_resumed_left_again_at_once_and_resumed_again_keeps_its_island()
+    {
+        saves.SeedReturningPlayer(won: 0);
+        using var game = saves.Launch();
+        int gold = PlayIntoTheSecondWave(game);
+
+        GoHome(game);
+        AnswerResume(game, yes: true);
+        game.WaitForScene("Gameplay");
+        GoHome(game);
+        AnswerResume(game, yes: true);
+        game.WaitForScene("Gameplay");
+
+        AssertTheLevelAsLeft(game, gold);
+        Assert.Empty(game.Harness.Errors);
+    }
+
+    [Theory]
+    [InlineData(0)] // the first level: the launch goes straight back into it
+    [InlineData(2)] // a returning player: home offers it
+    public void A_level_ended_by_quitting_the_game_is_offered_again_at_the_next_launch(int won)
+    {
+        saves.SeedReturningPlayer(won);
+        int gold;
+        using (var first = saves.Launch())
+        {
+            if (won > 0)
+            {
+                first.TapButton(GameSession.FindButton("PlayButton"));
+                first.WaitForScene("Gameplay");
+            }
+            gold = PlayIntoTheSecondWave(first);
+        }
+
+        using var again = saves.Launch();
+        if (won > 0)
+        {
+            Assert.Equal("Home", GameSession.Active);
+            again.Harness.StepSeconds(1.0);
+            AnswerResume(again, yes: true);
+            again.WaitForScene("Gameplay");
+        }
+        Assert.Equal("Gameplay", GameSession.Active);
+        Assert.Equal(won, LevelStatusManager.instance!.GetCurrentLevel());
+        AssertTheLevelAsLeft(again, gold);
+        Assert.Empty(again.Harness.Errors);
+    }
+
+    [Fact]
+    public void Turning_the_resume_down_starts_the_level_afresh()
+    {
+        saves.SeedReturningPlayer(won: 1);
+        using var game = saves.Launch();
+        game.TapButton(GameSession.FindButton("PlayButton"));
+        game.WaitForScene("Gameplay");
+        PlayIntoTheSecondWave(game);
+        GoHome(game);
+
+        AnswerResume(game, yes: false);
+        game.Harness.StepSeconds(1.0);
+        Assert.Equal("Home", GameSession.Active);
+        Assert.False(ResumeGamePopup.instance!.IsShown());
+        game.TapButton(GameSession.FindButton("PlayButton"));
+        game.WaitForScene("Gameplay");
+        game.Harness.Step(2);
+
+        Assert.Equal(GameplaySceneBuilder.GoldStartingCount, GameSession.Gold);
+        Assert.Equal(0, WaveManager.instance!.GetWaveIndex());
+        Assert.False(GameSession.CellAt(1, 0).IsPurchased());
+        Assert.True(GameSession.CellAt(0, 0).IsOccupied()); // the castle
+        Assert.Empty(game.Harness.Errors);
+    }
+
+    [Fact]
+    public void A_kind_bought_in_the_shop_is_offered_by_the_placement_popup_in_the_next_level()
+    {
+        saves.SeedReturningPlayer(won: 1);
+        saves.Seed("Resources", """{"items":[{"left":"Gem","right":100}]}""");
+        using var game = saves.Launch();
+        game.TapButton(GameSession.FindButton("ShopButton"));
+        game.Harness.StepSeconds(0.5);
+        var farm = Scene.FindObjectsOfType<BuildingDisplayer>().Single(c => c.buildingSO!.AssetName == "Building_Farm");
+        game.TapButton(farm.Entity.GetComponent<BuildingBoughtController>()!.button!);
+        Assert.Equal(75, Islehold.Shell.ResourceManager.instance!.GetResource(Islehold.Shell.ResourceType.Gem).GetResource());
+        game.TapButton(BuildingPopup.instance!.GetComponentInChildren<Islehold.Toolkit.Popups.PopupHider>()!.Entity.GetComponent<Engine.UI.Button>()!);
+        game.Harness.StepSeconds(0.5);
+
+        game.TapButton(GameSession.FindButton("PlayButton"));
+        game.WaitForScene("Gameplay");
+        game.Build(game.Buy(1, 0), "Farm");
+        Assert.Empty(game.Harness.Errors);
+    }
+}
