@@ -1,5 +1,6 @@
 using Engine;
 using Islehold.Scenes;
+using Islehold.Shell;
 
 namespace Islehold;
 
@@ -12,5 +13,21 @@ public sealed class IsleholdGame : IGame
 
     public int FirstScene => EntrySceneIndex;
 
-    public void Register(Runtime runtime) => SceneList.RegisterAll(runtime.Scenes);
+    /// <summary>
+    /// Checks the whole content first. A refused asset stops a run without a window with its message (the
+    /// command line exits with 2); in the window every scene shows that message instead.
+    /// </summary>
+    public void Register(Runtime runtime)
+    {
+        var refusal = ContentCheck.Run();
+        if (refusal is null)
+        {
+            SceneList.RegisterAll(runtime.Scenes);
+            return;
+        }
+        var message = ContentCheck.Describe(refusal);
+        if (!runtime.RenderEnabled) throw new HostStartException(message);
+        Log.Error(message);
+        SceneList.RegisterAll(runtime.Scenes, ContentErrorSceneBuilder.For(message));
+    }
 }

@@ -5,19 +5,22 @@ namespace Islehold.Scenes;
 /// <summary>Every scene of the game by index. Test scenes use indices from 100 up.</summary>
 public static class SceneList
 {
-    public static void RegisterAll(SceneSystem scenes)
+    /// <param name="instead">When given, every scene is registered with this builder (the content was refused).</param>
+    public static void RegisterAll(SceneSystem scenes, Action<Scene>? instead = null)
     {
-        scenes.Register(IsleholdGame.EntrySceneIndex, "Entry", EntrySceneBuilder.Build);
-        scenes.Register(IsleholdGame.HomeSceneIndex, "Home", HomeSceneBuilder.Build);
-        scenes.Register(IsleholdGame.GameplaySceneIndex, "Gameplay", GameplaySceneBuilder.Build);
-        scenes.Register(Debug.WorldTestSceneBuilder.SceneIndex, "WorldTest", Debug.WorldTestSceneBuilder.Build);
-        scenes.Register(Debug.UnitSoakSceneBuilder.SceneIndex, "UnitSoak", Debug.UnitSoakSceneBuilder.Build);
-        scenes.Register(Debug.IslandTestSceneBuilder.SceneIndex, "IslandTest", Debug.IslandTestSceneBuilder.Build);
-        scenes.Register(Debug.UnitArenaSceneBuilder.SceneIndex, "UnitArena", Debug.UnitArenaSceneBuilder.Build);
-        scenes.Register(Debug.CombatTestSceneBuilder.SceneIndex, "CombatTest", Debug.CombatTestSceneBuilder.Build);
-        if (Application.IsDebugBuild) scenes.Register(Debug.UiTestSceneBuilder.SceneIndex, "UiTest", Debug.UiTestSceneBuilder.Build);
-        if (Application.IsDebugBuild) scenes.Register(Islehold.Debug.Scenes.ToolsSceneBuilder.SceneIndex, "ToolsTest", Islehold.Debug.Scenes.ToolsSceneBuilder.Build);
-        if (Application.IsDebugBuild) scenes.Register(Debug.MetaPopupsSceneBuilder.SceneIndex, "MetaPopupsTest", Debug.MetaPopupsSceneBuilder.Build);
-        if (Application.IsDebugBuild) scenes.Register(Islehold.Debug.Scenes.DebugOverlaySceneBuilder.SceneIndex, "DebugOverlayTest", Islehold.Debug.Scenes.DebugOverlaySceneBuilder.Build);
+        void Register(int index, string name, Action<Scene> build) => scenes.Register(index, name, instead ?? build);
+
+        Register(IsleholdGame.EntrySceneIndex, "Entry", EntrySceneBuilder.Build);
+        Register(IsleholdGame.HomeSceneIndex, "Home", HomeSceneBuilder.Build);
+        Register(IsleholdGame.GameplaySceneIndex, "Gameplay", GameplaySceneBuilder.Build);
+        Register(Debug.WorldTestSceneBuilder.SceneIndex, "WorldTest", Debug.WorldTestSceneBuilder.Build);
+        Register(Debug.UnitSoakSceneBuilder.SceneIndex, "UnitSoak", Debug.UnitSoakSceneBuilder.Build);
+        Register(Debug.IslandTestSceneBuilder.SceneIndex, "IslandTest", Debug.IslandTestSceneBuilder.Build);
+        Register(Debug.UnitArenaSceneBuilder.SceneIndex, "UnitArena", Debug.UnitArenaSceneBuilder.Build);
+        Register(Debug.CombatTestSceneBuilder.SceneIndex, "CombatTest", Debug.CombatTestSceneBuilder.Build);
+        if (Application.IsDebugBuild) Register(Debug.UiTestSceneBuilder.SceneIndex, "UiTest", Debug.UiTestSceneBuilder.Build);
+        if (Application.IsDebugBuild) Register(Islehold.Debug.Scenes.ToolsSceneBuilder.SceneIndex, "ToolsTest", Islehold.Debug.Scenes.ToolsSceneBuilder.Build);
+        if (Application.IsDebugBuild) Register(Debug.MetaPopupsSceneBuilder.SceneIndex, "MetaPopupsTest", Debug.MetaPopupsSceneBuilder.Build);
+        if (Application.IsDebugBuild) Register(Islehold.Debug.Scenes.DebugOverlaySceneBuilder.SceneIndex, "DebugOverlayTest", Islehold.Debug.Scenes.DebugOverlaySceneBuilder.Build);
     }
 }

@@ -27,6 +27,7 @@ public sealed class LevelListSO : IDataAsset
             var info = levels[i];
             string at = string.Format(CultureInfo.InvariantCulture, "levels[{0}].", i);
             check.NotBlank(at + "levelSpawner", info.levelSpawnerName);
+            RequireWaveTable(check, at + "levelSpawner", info.levelSpawnerName);
             check.NotNegative(at + nameof(info.winRewards), info.winRewards);
             check.NotNegative(at + nameof(info.failRewards), info.failRewards);
             var envo = info.environmentData;
@@ -36,6 +37,25 @@ public sealed class LevelListSO : IDataAsset
             RequireSprites(check, envoAt + nameof(envo.waterTile), envo.waterTile);
             RequireSprites(check, envoAt + nameof(envo.primaryEnvironment), envo.primaryEnvironment);
             RequireSprites(check, envoAt + nameof(envo.secondaryEnvironment), envo.secondaryEnvironment);
+        }
+    }
+
+    // The level's waves: the table must exist and pass its own checks, or the level would fail as it starts.
+    private static void RequireWaveTable(AssetCheck check, string field, string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return;
+        if (!DataAssets.Exists(name))
+        {
+            check.Fail(field, $"no wave table is named \"{name}\"");
+            return;
+        }
+        try
+        {
+            Battlefield.Waves.SpawnerSO.Load(name);
+        }
+        catch (DataAssetException ex)
+        {
+            check.Fail(field, ex.Message);
         }
     }
 

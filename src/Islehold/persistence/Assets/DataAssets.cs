@@ -94,12 +94,23 @@ public static class DataAssets
 
         if (asset is INamedDataAsset named) named.AssetName = name;
         var check = new AssetCheck(name, path);
-        asset.Validate(check);
+        NullElementScan.Report(asset, check);
+        if (check.Problems.Count > 0) throw new DataAssetException(path, check.Problems);
+        try
+        {
+            asset.Validate(check);
+        }
+        catch (Exception ex) when (ex is not DataAssetException)
+        {
+            // A check tripping over odd content still names the file rather than failing in play.
+            check.Fail("(checks)", $"{ex.GetType().Name}: {ex.Message}");
+        }
         if (check.Problems.Count > 0) throw new DataAssetException(path, check.Problems);
         return asset;
     }
 
-    private static string PathOf(string name) => Path.Combine(Root, name + ".json");
+    /// <summary>The file asset <paramref name="name"/> is read from.</summary>
+    public static string PathOf(string name) => Path.Combine(Root, name + ".json");
 
     private static DataAssetException Bad(string path, string field, string problem) => new(path, [new AssetProblem(field, problem)]);
 }

@@ -29,6 +29,9 @@ public static class PlainBuildingTemplates
     private static readonly PoolRecipe[] Recipes =
         Kinds.Select(k => new PoolRecipe(k.Recipe, new Prefab("Plain_" + k.Recipe, () => Build(k.Recipe, k.Sprite)), k.PoolSize)).ToArray();
 
+    /// <summary>Whether a plain template stands ready for <paramref name="recipe"/>.</summary>
+    public static bool Covers(string recipe) => Kinds.Any(k => k.Recipe == recipe);
+
     /// <summary>Registers a plain template for every recipe that has none yet.</summary>
     public static void RegisterMissing()
     {

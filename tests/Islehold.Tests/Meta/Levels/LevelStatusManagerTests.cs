@@ -88,6 +88,7 @@ public sealed class LevelStatusManagerTests
         Directory.CreateDirectory(root);
         try
         {
+            File.Copy(DataAssets.PathOf("WaveTable_01"), Path.Combine(root, "WaveTable_01.json"));
             File.WriteAllText(Path.Combine(root, "Levels.json"), """
                 {"levels":[{"levelSpawner":"WaveTable_01","resourceType":"Gem","winRewards":-1,"failRewards":0,
                   "environmentData":{"envoType":"Fall","groundTile":"tile_nowhere","waterTile":""}}]}
