@@ -44,8 +44,10 @@ public sealed class RaidCharacterAnimation : Behaviour
         if (!RaidActive() || rect is null) return;
         moveYTween?.Kill();
         float d = jumpDuration + GameRandom.Range(-jumpRandomization, jumpRandomization);
-        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -targetY);
-        moveYTween = rect.TweenAnchoredPositionY(targetY, d).SetEase(Ease.OutCubic).SetLoops(-1, LoopType.Yoyo);
+        // The jump spans targetY either side of where the character rests, not of the anchor: its resting
+        // offset is what keeps it on the screen.
+        rect.AnchoredPosition = new Vector2(firstPos.X, firstPos.Y - targetY);
+        moveYTween = rect.TweenAnchoredPositionY(firstPos.Y + targetY, d).SetEase(Ease.OutCubic).SetLoops(-1, LoopType.Yoyo);
     }
 
     private void OnRaidSuccessHidden()

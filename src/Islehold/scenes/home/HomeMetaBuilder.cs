@@ -6,6 +6,7 @@ using Islehold.Battlefield.Buildings;
 using Islehold.Meta;
 using Islehold.Scenes.Templates;
 using Islehold.Toolkit.Popups;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Scenes;
 
@@ -24,6 +25,7 @@ public static class HomeMetaBuilder
         {
             var backdrop = UiElements.Stretched(scenery.Transform, "Scenery_" + type);
             UiElements.Image(backdrop, sprite);
+            backdrop.AddComponent<CoverParent>(); // cropped, never stretched, whatever the window's shape
             var data = new MenuEvironmentHandler.EnvironmentData { envoType = type };
             data.environmentObjects.Add(backdrop);
             handler.environmentDatas.Add(data);

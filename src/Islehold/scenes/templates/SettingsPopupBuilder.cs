@@ -3,6 +3,7 @@ using Engine;
 using Engine.Text;
 using Engine.UI;
 using Islehold.Meta;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Scenes.Templates;
 
@@ -14,7 +15,7 @@ public static class SettingsPopupBuilder
         var root = PopupTemplate.Root(parent, "SettingsPopup");
         var panel = PopupTemplate.Panel(root, "popup_settings", new Vector2(860f, 860f), "Settings");
         PopupTemplate.CloseButton(panel);
-        var sound = Row(panel, "Sound", "icon_sound_on", 60f);
+        var sound = Row(panel, "Sound", "icon_sound_on", 60f, "icon_sound_off");
         var haptics = Row(panel, "Haptics", "icon_vibrate", 230f);
         var home = PopupTemplate.FooterButton(panel, "ReturnHomeButton", "ui_button_red_normal", "Return Home", "icon_home", 580f);
         var popup = root.AddComponent<SettingsPopup>();
@@ -27,15 +28,25 @@ public static class SettingsPopupBuilder
     public static Button BuildButton(Transform parent, Vector2 anchor, Vector2 offset) =>
         PopupTemplate.OpenerButton<SettingsPopupOpener>(parent, "SettingsButton", "icon_settings", anchor, offset, 150f);
 
-    private static Toggle Row(Entity panel, string caption, string glyph, float offsetY)
+    /// <summary>A row with its icon, caption and switch; with <paramref name="offGlyph"/> the icon shows the switch's state.</summary>
+    private static Toggle Row(Entity panel, string caption, string glyph, float offsetY, string? offGlyph = null)
     {
         var row = UiElements.Element(panel.Transform, caption + "Row", new Vector2(0.5f, 1f), new Vector2(700f, 150f),
             new Vector2(0f, -(PopupTemplate.HeaderBand + offsetY)));
         UiElements.Image(row, "ui_slot", sliced: true);
         var icon = UiElements.Element(row.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(30f, 0f));
-        UiElements.Image(icon, glyph);
+        var image = UiElements.Image(icon, glyph);
         var text = UiElements.Element(row.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(320f, 100f), new Vector2(150f, 0f));
         UiElements.Label(text, caption, 60f, TextAlignment.MiddleLeft, PopupTemplate.Ink);
-        return PopupTemplate.Switch(row.Transform, caption + "Toggle", new Vector2(1f, 0.5f), new Vector2(-30f, 0f));
+        var toggle = PopupTemplate.Switch(row.Transform, caption + "Toggle", new Vector2(1f, 0.5f), new Vector2(-30f, 0f));
+        if (offGlyph is not null)
+        {
+            var state = icon.AddComponent<ToggleIcon>();
+            state.toggle = toggle;
+            state.icon = image;
+            state.onSprite = image.Sprite;
+            state.offSprite = SpriteCatalog.Find(offGlyph);
+        }
+        return toggle;
     }
 }

@@ -101,6 +101,30 @@ public class RaidPopupTests
         Assert.Equal(shown, RaidPopup.FormatRemaining(TimeSpan.FromSeconds(seconds)));
 
     [Fact]
+    public void While_a_raid_runs_the_character_jumps_about_where_it_rests()
+    {
+        using var data = new TempFolder();
+        using var r = new RaidScene(debugBuild: true, dataPath: data);
+        var rest = r.Character.RectTransform().AnchoredPosition;
+        float reach = r.Character.targetY;
+        r.Raid.Show();
+        r.Scene.Harness.StepSeconds(0.5);
+        r.Scene.Tap(r.Raid.raidButton!);
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 90; i++)
+        {
+            r.Scene.Harness.Step();
+            var p = r.Character.RectTransform().AnchoredPosition;
+            Assert.Equal(rest.X, p.X);
+            low = MathF.Min(low, p.Y);
+            high = MathF.Max(high, p.Y);
+        }
+        // The whole way down and up, and never further from its resting place than that.
+        Assert.InRange(low, rest.Y - reach - 0.01f, rest.Y - reach * 0.8f);
+        Assert.InRange(high, rest.Y + reach * 0.8f, rest.Y + reach + 0.01f);
+    }
+
+    [Fact]
     public void Closing_the_reward_without_gathering_clears_the_badge_and_stops_the_character_but_keeps_the_reward()
     {
         using var data = new TempFolder();

@@ -26,6 +26,9 @@ public class SettingsPopupTests
         return s;
     }
 
+    private static Image SoundIcon(SettingsPopup popup) =>
+        popup.soundToggle!.Transform.Parent!.Find("Icon")!.Entity.GetComponent<Image>()!;
+
     [Fact]
     public void Opening_with_sound_muted_shows_the_switch_off_changes_nothing_and_the_switches_store_their_settings()
     {
@@ -42,8 +45,12 @@ public class SettingsPopupTests
         Assert.False(popup.returnButton!.Entity.ActiveSelf);
 
         s.Harness.StepSeconds(0.5);
+        // The speaker beside the switch shows the muted sound as such.
+        Assert.Equal("icon_sound_off", SoundIcon(popup).Sprite!.Name);
         s.Tap(popup.soundToggle);
         s.Tap(popup.hapticToggle);
+        s.Harness.Step();
+        Assert.Equal("icon_sound_on", SoundIcon(popup).Sprite!.Name);
         Assert.False(GlobalAudioManager.instance.IsMute());
         Assert.Equal(0, DevicePrefs.GetInt(GlobalAudioManager.MUTE_KEY, -1));
         Assert.False(HapticManager.GetHapticState());

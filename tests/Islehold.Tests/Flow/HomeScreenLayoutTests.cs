@@ -6,12 +6,12 @@ using Islehold.Persistence;
 
 namespace Islehold.Tests.Flow;
 
-/// <summary>Each button of the home screen is on the screen and the top-most thing under its own centre, whatever the window's shape.</summary>
-public sealed class HomeButtonsReachableTests : IDisposable
+/// <summary>The home screen in windows of every shape: its buttons can be pressed and its backdrop keeps its proportions.</summary>
+public sealed class HomeScreenLayoutTests : IDisposable
 {
     private readonly SceneHarness harness;
 
-    public HomeButtonsReachableTests()
+    public HomeScreenLayoutTests()
     {
         DataAssets.UseRoot(null);
         harness = new SceneHarness(new IsleholdGame());
@@ -49,5 +49,23 @@ public sealed class HomeButtonsReachableTests : IDisposable
             Assert.True(top is not null && top.Transform.IsChildOf(button.Transform),
                 $"{button.Entity.Name}: {top?.Entity.Name ?? "nothing"} lies over its centre at {width}x{height}");
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 700)]
+    [InlineData(360, 1000)]
+    public void The_backdrop_covers_the_window_at_its_own_proportions(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        harness.Load(IsleholdGame.HomeSceneIndex);
+        harness.Step(3);
+        var backdrop = Engine.Scenes.ActiveScene.GetRootEntities()
+            .SelectMany(r => r.GetComponentsInChildren<Image>(includeInactive: false))
+            .Single(i => i.Entity.Name.StartsWith("Scenery_", StringComparison.Ordinal));
+        var rect = backdrop.RectTransform.GetScreenRect();
+        Assert.True(rect.X <= 0.5f && rect.Y <= 0.5f && rect.XMax >= width - 0.5f && rect.YMax >= height - 0.5f, $"{rect} leaves part of {width}x{height} bare");
+        var sprite = backdrop.Sprite!.Rect;
+        Assert.Equal(sprite.Width / sprite.Height, rect.Width / rect.Height, 2);
     }
 }
