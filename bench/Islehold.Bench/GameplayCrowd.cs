@@ -107,6 +107,21 @@ public sealed class GameplayCrowd : IDisposable
         Harness.Runtime.RunFrame(FrameSeconds);
     }
 
+    /// <summary>
+    /// One enemy of the crowd goes back to its pool and a fresh one comes out on the spawn circle: the pool traffic
+    /// of a death and a spawn, without the death's animation.
+    /// </summary>
+    public void Replace()
+    {
+        if (outside.Count == 0) return;
+        int i = random.Next(outside.Count);
+        var gone = outside[i];
+        outside[i] = outside[^1];
+        outside.RemoveAt(outside.Count - 1);
+        gone.Dispose();
+        TopUp();
+    }
+
     /// <summary>Characters out of their pools in the active scene (the crowd, the level's own enemies and the soldiers).</summary>
     public static int CountUnits() => Scene.FindObjectsOfType<TargetableCharacter>().Count(c => c.Entity.ActiveInHierarchy);
 
