@@ -28,6 +28,9 @@ public abstract class Collider : Behaviour
     internal int SyncedVersion = -1;
     internal int QueryStamp;
 
+    /// <summary>Off with the body that carries it: its fixtures stay on that body for when both come back.</summary>
+    internal bool Parked;
+
     /// <summary>Triggers are reported by queries that include them but never push anything.</summary>
     public bool IsTrigger
     {
@@ -80,13 +83,15 @@ public abstract class Collider : Behaviour
 
     protected internal override void OnEnable()
     {
-        if (Entity.Scene is { } scene) PhysicsWorld.For(scene).AddCollider(this);
+        if (Entity.Scene is not { } scene) return;
+        var target = PhysicsWorld.For(scene);
+        if (World is not null && World != target) World.RemoveCollider(this);
+        target.AddCollider(this);
     }
 
-    protected internal override void OnDisable()
-    {
-        World?.RemoveCollider(this);
-    }
+    protected internal override void OnDisable() => World?.DisableCollider(this);
+
+    protected internal override void OnDestroy() => World?.RemoveCollider(this);
 
     /// <summary>The entity's centre of the outline and its scale on the plane, shared by the shapes.</summary>
     private protected void GetPose(out Vector2 worldCenter, out Vector2 axis, out Vector2 scale)

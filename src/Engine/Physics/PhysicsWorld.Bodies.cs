@@ -11,6 +11,11 @@ public sealed partial class PhysicsWorld
 {
     internal void AddBody(Rigidbody rb)
     {
+        if (rb.Parked && rb.World == this)
+        {
+            UnparkBody(rb);
+            return;
+        }
         if (disposed || rb.World is not null) return;
         GetPose(rb.Transform, out var pos, out float angle);
         var body = world.CreateBody(new AVector2(pos.X, pos.Y), angle, ToAether(rb.BodyType));
@@ -27,14 +32,64 @@ public sealed partial class PhysicsWorld
         bodies.Add(rb);
         rb.ApplyMass();
 
-        // Colliders already in the world below this body now belong to it.
-        foreach (var c in rb.Entity.GetComponentsInChildren<Collider>())
-            if (c.World == this && FindOwner(c) == rb && c.Owner != rb) Reattach(c);
+        ClaimColliders(rb, rb.Transform);
+    }
+
+    /// <summary>Colliders already in the world below this body now belong to it.</summary>
+    private void ClaimColliders(Rigidbody rb, Transform t)
+    {
+        var components = t.Entity.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c && c.World == this && !c.Parked && c.Owner != rb && FindOwner(c) == rb) Reattach(c);
+        for (int i = 0; i < t.ChildCount; i++) ClaimColliders(rb, t.GetChild(i));
+    }
+
+    /// <summary>
+    /// A body whose entity is switched off (a pooled object going back to its pool) keeps its Aether body and
+    /// fixtures, disabled, so handing it out again re-enables them instead of building them anew. A body switched
+    /// off on its own leaves the world, and its colliders fall back as before.
+    /// </summary>
+    internal void DisableBody(Rigidbody rb)
+    {
+        if (rb.World != this) return;
+        if (disposed || rb.Entity.ActiveInHierarchy || rb.Body is null)
+        {
+            RemoveBody(rb);
+            return;
+        }
+        rb.Parked = true;
+        parkedBodies++;
+        rb.HasPendingMove = false;
+        rb.Body.Enabled = false;
+    }
+
+    private void UnparkBody(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        rb.Parked = false;
+        parkedBodies--;
+        GetPose(rb.Transform, out var pos, out float angle);
+        body.BodyType = ToAether(rb.BodyType);
+        body.SetTransform(new AVector2(pos.X, pos.Y), angle);
+        body.LinearDamping = rb.Drag;
+        var v = rb.StoredVelocity;
+        body.LinearVelocity = rb.BodyType != RigidbodyType.Static ? new AVector2(v.X, v.Y) : AVector2.Zero;
+        body.Enabled = true;
+        body.Awake = true;
+        rb.SyncedVersion = rb.Transform.Version;
+        rb.LastWrittenPosition = pos;
+        rb.ApplyMass();
+        ClaimColliders(rb, rb.Transform);
     }
 
     internal void RemoveBody(Rigidbody rb)
     {
         if (rb.World != this) return;
+        if (rb.Parked)
+        {
+            rb.Parked = false;
+            parkedBodies--;
+        }
         var attached = rb.Attached.ToArray();
         foreach (var c in attached) Detach(c);
         RemoveAt(bodies, rb.WorldIndex, static (b, i) => b.WorldIndex = i);
@@ -49,22 +104,76 @@ public sealed partial class PhysicsWorld
 
     internal void AddCollider(Collider c)
     {
+        if (c.Parked && c.World == this)
+        {
+            UnparkCollider(c);
+            return;
+        }
         if (disposed || c.World is not null) return;
+        Join(c);
+        Attach(c);
+    }
+
+    /// <summary>Into the list that steps, syncs and snapshots go through, with its id and layer watched.</summary>
+    private void Join(Collider c)
+    {
         c.World = this;
         c.WorldIndex = colliders.Count;
         colliders.Add(c);
         Physics.Register(c);
         c.Entity.LayerChanged += onLayerChanged;
-        Attach(c);
+    }
+
+    private void Leave(Collider c)
+    {
+        c.Entity.LayerChanged -= onLayerChanged;
+        Physics.Unregister(c);
+        RemoveAt(colliders, c.WorldIndex, static (x, i) => x.WorldIndex = i);
+        c.WorldIndex = -1;
+    }
+
+    /// <summary>
+    /// A collider switched off with the body that carries it (both on entities going inactive) keeps its fixtures
+    /// on that body for when they come back; any other collider leaves the world.
+    /// </summary>
+    internal void DisableCollider(Collider c)
+    {
+        if (c.World != this) return;
+        var owner = c.Owner;
+        if (disposed || c.Entity.ActiveInHierarchy || owner is null || owner.Entity.ActiveInHierarchy)
+        {
+            RemoveCollider(c);
+            return;
+        }
+        Leave(c);
+        c.Parked = true;
+    }
+
+    private void UnparkCollider(Collider c)
+    {
+        c.Parked = false;
+        var owner = c.Owner;
+        if (owner is null || owner.Parked || FindOwner(c) != owner)
+        {
+            // Its body stayed off or another one is nearer now: build it afresh.
+            Detach(c);
+            c.World = null;
+            Join(c);
+            Attach(c);
+            return;
+        }
+        Join(c);
+        foreach (var f in c.Fixtures) Filter(c, f);
+        c.SyncedVersion = -1; // the outline is checked against its transform at the next sync
+        owner.ApplyMass();
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (c.World != this) return;
         Detach(c);
-        c.Entity.LayerChanged -= onLayerChanged;
-        Physics.Unregister(c);
-        RemoveAt(colliders, c.WorldIndex, static (x, i) => x.WorldIndex = i);
+        if (c.Parked) c.Parked = false;
+        else Leave(c);
         c.World = null;
         c.WorldIndex = -1;
     }
@@ -84,7 +193,7 @@ public sealed partial class PhysicsWorld
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
             var rb = t.Entity.GetComponent<Rigidbody>();
-            if (rb is not null && rb.World == this && rb.Body is not null) return rb;
+            if (rb is not null && rb.World == this && rb.Body is not null && !rb.Parked) return rb;
         }
         return null;
     }

@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld
 
     private bool OnQueryFixture(Fixture fixture)
     {
-        if (fixture.Tag is not Collider c || c.QueryStamp == stamp) return true;
+        if (fixture.Tag is not Collider c || c.QueryStamp == stamp || c.Parked) return true;
         c.QueryStamp = stamp;
         if ((queryMask & (1 << c.Entity.Layer)) == 0) return true;
         if (c.IsTrigger && !queryTriggers) return true;

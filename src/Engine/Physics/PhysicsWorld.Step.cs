@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.Transform.Version != rb.SyncedVersion) SyncBody(rb);
+            if (!rb.Parked && rb.Transform.Version != rb.SyncedVersion) SyncBody(rb);
         }
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -69,6 +69,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
+            if (rb.Parked) continue;
             if (rb.BodyType == RigidbodyType.Dynamic && rb.SolverIterations > iterations) iterations = rb.SolverIterations;
             if (rb.HasPendingMove) BeginMove(rb, dt);
         }
@@ -82,7 +83,8 @@ public sealed partial class PhysicsWorld
         };
         world.Step(dt, ref solver);
 
-        for (int i = 0; i < bodies.Count; i++) WriteBack(bodies[i]);
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].Parked) WriteBack(bodies[i]);
     }
 
     private static void BeginMove(Rigidbody rb, float dt)

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> colliders = new();
     private readonly Action<Entity> onLayerChanged;
     private readonly QueryReportFixtureDelegate onQueryFixture;
+    private int parkedBodies;
     private int matrixVersion;
     private int stamp;
     private bool disposed;
@@ -42,7 +43,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>The active scene's world, or null while it has no body or collider yet.</summary>
     public static PhysicsWorld? Active => Scenes.ActiveScene.TryGetExtension<PhysicsWorld>();
 
-    public int BodyCount => bodies.Count;
+    /// <summary>Bodies taking part (parked ones, kept for their pooled objects, do not count).</summary>
+    public int BodyCount => bodies.Count - parkedBodies;
 
     public int ColliderCount => colliders.Count;
 

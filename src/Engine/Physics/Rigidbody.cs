@@ -27,6 +27,9 @@ public sealed class Rigidbody : Behaviour
     internal bool MovingKinematic;
     internal System.Numerics.Vector3 RestoreVelocity;
 
+    /// <summary>Off with its entity: the Aether body and its fixtures are kept, disabled, for when it comes back.</summary>
+    internal bool Parked;
+
     public RigidbodyType BodyType
     {
         get => bodyType;
@@ -129,7 +132,7 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>False while the body rests and no contact or velocity disturbs it.</summary>
-    public bool IsAwake => Body is { Awake: true };
+    public bool IsAwake => !Parked && Body is { Awake: true };
 
     public void WakeUp()
     {
@@ -146,12 +149,17 @@ public sealed class Rigidbody : Behaviour
 
     protected internal override void OnEnable()
     {
-        if (Entity.Scene is { } scene) PhysicsWorld.For(scene).AddBody(this);
+        if (Entity.Scene is not { } scene) return;
+        var target = PhysicsWorld.For(scene);
+        if (World is not null && World != target) World.RemoveBody(this);
+        target.AddBody(this);
     }
 
     protected internal override void OnDisable()
     {
         velocity = Body is null ? velocity : new Vector2(Body.LinearVelocity.X, Body.LinearVelocity.Y);
-        World?.RemoveBody(this);
+        World?.DisableBody(this);
     }
+
+    protected internal override void OnDestroy() => World?.RemoveBody(this);
 }

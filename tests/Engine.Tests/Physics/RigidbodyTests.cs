@@ -112,6 +112,46 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_unit_switched_off_and_on_again_keeps_its_body_and_takes_part_where_it_now_stands()
+    {
+        using var scene = new PhysicsScene();
+        var unit = scene.Unit(0f, 0f);
+        var child = new Entity("hitbox", unit.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        var hitbox = child.AddComponent<SphereCollider>();
+        hitbox.Radius = 0.25f;
+        var bystander = scene.Unit(5f, 0f);
+        scene.Harness.Step();
+        var world = PhysicsWorld.For(scene.Scene);
+        var body = unit.Body;
+        var results = new Collider[4];
+
+        unit.Entity.SetActive(false);
+        Assert.Equal((1, 1), (world.BodyCount, world.ColliderCount));
+        Assert.Equal(0, Engine.Physics.OverlapSphere(Vector3.Zero, 0.1f, results));
+        Assert.Equal(0, Engine.Physics.OverlapSphere(new Vector3(0f, 2f, 0f), 0.1f, results));
+        Assert.False(unit.IsAwake);
+        scene.Harness.Step();
+
+        // moved while off, then back half overlapping the bystander: the same body, at its new place, and it pushes
+        unit.Transform.Position = new Vector3(5.5f, 0f, 0f);
+        unit.Entity.SetActive(true);
+        Assert.Same(body, unit.Body);
+        Assert.Same(unit, hitbox.AttachedRigidbody);
+        Assert.Equal((2, 3), (world.BodyCount, world.ColliderCount));
+        Assert.Equal(1, Engine.Physics.OverlapSphere(new Vector3(5.5f, 2f, 0f), 0.1f, results));
+        Assert.Same(hitbox, results[0]);
+        scene.Harness.StepSeconds(0.5);
+        Assert.True(Vector3.Distance(unit.Transform.Position, bystander.Transform.Position) > 0.95f, "the two must have pushed apart");
+
+        // destroyed while off: nothing of it is left in the world
+        unit.Entity.SetActive(false);
+        EngineObject.Destroy(unit.Entity);
+        scene.Harness.Step();
+        Assert.Equal((1, 1, 1), (world.BodyCount, world.ColliderCount, world.AetherWorld.BodyList.Count));
+    }
+
+    [Fact]
     public void Kinematic_and_static_bodies_are_not_pushed()
     {
         using var scene = new PhysicsScene();
