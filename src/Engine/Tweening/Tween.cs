@@ -184,6 +184,25 @@ public abstract class Tween
         Playing = true;
     }
 
+    /// <summary>
+    /// Back to the start of the timeline without applying anything, to take fresh start values when it next
+    /// starts, and playing: lets a kept tween (auto-kill off) be played again instead of making a new one.
+    /// </summary>
+    internal void ReplayCore(bool includeDelay)
+    {
+        if (!IsActive) return;
+        if (this is Sequence || Parent is not null) throw new InvalidOperationException("Only a top-level value tween or transform effect can be replayed.");
+        loop = 0;
+        position = 0f;
+        atStart = true;
+        IsComplete = false;
+        Started = false;
+        delayLeft = includeDelay ? Delay : 0f;
+        Playing = true;
+    }
+
+    private protected void SetDurationCore(float duration) => Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+
     internal void SetDelayCore(float seconds)
     {
         Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;

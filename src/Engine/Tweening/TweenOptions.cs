@@ -104,6 +104,17 @@ public static class TweenOptions
         return tween;
     }
 
+    /// <summary>
+    /// Plays a kept tween (auto-kill off) again from the start: start values are taken afresh when it starts, as
+    /// for a new tween, so a punch or a scale picks up where its transform is now. Nothing is allocated. Not for
+    /// sequences or tweens inside one; no effect on a killed tween.
+    /// </summary>
+    public static T Replay<T>(this T tween, bool includeDelay = true) where T : Tween
+    {
+        tween.ReplayCore(includeDelay);
+        return tween;
+    }
+
     private static void EnsureTopLevel(Tween tween)
     {
         // A nested tween's place on its sequence's timeline was fixed when it was added.

@@ -14,4 +14,10 @@ public abstract class Tweener<T> : Tween where T : struct
 
     /// <summary>Plays from the end value back to the current value; the end value is applied at once.</summary>
     public abstract Tweener<T> From();
+
+    /// <summary>
+    /// Plays a kept tween again, from <paramref name="start"/> (applied at once) to <paramref name="end"/> over
+    /// <paramref name="duration"/> seconds, instead of making a new one. No effect on a killed tween.
+    /// </summary>
+    public abstract Tweener<T> Replay(T start, T end, float duration);
 }

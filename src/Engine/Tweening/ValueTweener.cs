@@ -47,6 +47,18 @@ internal sealed class ValueTweener<T, TMath> : Tweener<T>
         return this;
     }
 
+    public override Tweener<T> Replay(T start, T end, float duration)
+    {
+        if (!IsActive) return this;
+        this.start = start;
+        this.end = end;
+        startGiven = true;
+        SetDurationCore(duration);
+        ReplayCore(includeDelay: true);
+        Apply(start);
+        return this;
+    }
+
     private protected override void OnStartup()
     {
         if (!startGiven) start = getter();

@@ -31,7 +31,10 @@ public abstract class CharacterAttackController : Behaviour
     protected float cooldownTimestamp;
     protected CharacterPoolable? poolable;
 
+    // The punch of the visuals is kept and played again for every attack, so fighting allocates nothing.
     private Tween? punch;
+    private bool attacking;
+    private Vector3 punchRest;
     private readonly Action completeAttack;
 
     protected CharacterAttackController()
@@ -40,7 +43,7 @@ public abstract class CharacterAttackController : Behaviour
     }
 
     /// <summary>True from the start of an attack until its punch completes.</summary>
-    public bool IsAttacking => punch is not null;
+    public bool IsAttacking => attacking;
 
     public float CooldownTimestamp => cooldownTimestamp;
 
@@ -64,7 +67,7 @@ public abstract class CharacterAttackController : Behaviour
 
     // A punch still running when the unit goes back finishes now: left running, its completion would release a
     // stopper of the unit's next life.
-    private void OnPoolReturn(StandardPoolable _) => punch?.Kill(complete: true);
+    private void OnPoolReturn(StandardPoolable _) => FinishPunch();
 
     protected override void OnUpdate()
     {
@@ -91,17 +94,42 @@ public abstract class CharacterAttackController : Behaviour
         var movement = poolable?.movement;
         movement?.SetMovementState(false);
 
-        punch?.Kill(complete: true);
+        FinishPunch();
+        attacking = true;
         var holder = movement?.meshHolder;
-        punch = holder is not null
-            ? holder.TweenPunchScale(punchScale, PUNCH_DURATION, vibrato: 0f, elasticity: 0f)
-            : Tween.Sequence().AppendInterval(PUNCH_DURATION);
-        punch.OnComplete(completeAttack);
+        if (holder is null)
+        {
+            punch = Tween.Sequence().AppendInterval(PUNCH_DURATION).OnComplete(completeAttack);
+            return;
+        }
+        punchRest = holder.LocalScale;
+        if (punch is { IsActive: true } && punch is not Sequence && ReferenceEquals(punch.Target, holder))
+            punch.Replay();
+        else
+            punch = holder.TweenPunchScale(punchScale, PUNCH_DURATION, vibrato: 0f, elasticity: 0f).SetAutoKill(false).OnComplete(completeAttack);
+    }
+
+    /// <summary>A punch still running ends now: the visuals back at rest and its stopper released.</summary>
+    private void FinishPunch()
+    {
+        if (!attacking) return;
+        if (punch is Sequence)
+        {
+            punch.Kill(complete: true);
+            return;
+        }
+        if (punch is { IsActive: true, IsPlaying: true })
+        {
+            punch.Pause();
+            if (punch.Target is Transform holder && holder.IsAlive) holder.LocalScale = punchRest;
+        }
+        CompleteAttack();
     }
 
     private void CompleteAttack()
     {
-        punch = null;
+        if (!attacking) return;
+        attacking = false;
         OnAttackCompleted?.Invoke();
         poolable?.movement?.SetMovementState(true);
     }

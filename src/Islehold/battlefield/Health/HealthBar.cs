@@ -24,7 +24,7 @@ public class HealthBar : Behaviour
     private HealthController? health;
 
     private float alpha;
-    private Tween? fade;
+    private Tweener<float>? fade;
     private readonly Func<float> alphaGetter;
     private readonly Action<float> alphaSetter;
 
@@ -92,17 +92,17 @@ public class HealthBar : Behaviour
 
     protected void OnDeath() => FadeAlpha(1f, 0f, DEATH_FADE_DURATION);
 
-    // One fade at a time: a newer fade replaces a running one instead of fighting it.
+    // One fade at a time: a newer fade replaces a running one instead of fighting it. The fade is kept and
+    // played again, so a hurt crowd allocates nothing.
     private void FadeAlpha(float from, float to, float duration)
     {
-        StopFade();
-        fade = Tween.To(alphaGetter, alphaSetter, to, duration, this).From(from);
+        if (fade is { IsActive: true }) fade.Replay(from, to, duration);
+        else fade = Tween.To(alphaGetter, alphaSetter, to, duration, this).From(from).SetAutoKill(false);
     }
 
     private void StopFade()
     {
-        if (fade is { IsActive: true }) fade.Kill();
-        fade = null;
+        if (fade is { IsActive: true }) fade.Pause();
     }
 
     protected override void OnLateUpdate()

@@ -119,9 +119,10 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
         velocity.Snap(Vector3.Zero);
         if (meshHolder is not null)
         {
-            if (spawnScale is { IsActive: true }) spawnScale.Kill();
+            // The spawn scale is kept and played again on every leave.
             meshHolder.LocalScale = Vector3.Zero;
-            spawnScale = meshHolder.TweenScale(1f, SPAWN_SCALE_DURATION);
+            if (spawnScale is { IsActive: true }) spawnScale.Replay();
+            else spawnScale = meshHolder.TweenScale(1f, SPAWN_SCALE_DURATION).SetAutoKill(false);
         }
     }
 

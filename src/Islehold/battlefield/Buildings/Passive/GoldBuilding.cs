@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Islehold.Shell;
 using Islehold.Toolkit.Pooling;
@@ -20,6 +21,10 @@ public sealed class GoldBuilding : BasePassiveBuilding
     public double nextGoldGenTimestamp;
     public ResourceController? goldResource;
 
+    private Transform? look;
+    private Vector3 lookRest;
+    private Tweener<Vector3>? pulse;
+
     protected override string TextFormat => "+{0} gold generation";
 
     protected override float BonusValue => goldGainAmount;
@@ -40,15 +45,30 @@ public sealed class GoldBuilding : BasePassiveBuilding
     }
 
     /// <summary>
-    /// Squeezes the building and lets it spring back. It starts from the placed scale, not the current one: payouts
-    /// one frame apart would otherwise each start from a half-squeezed building and leave it smaller for good.
+    /// Squeezes the building's look and lets it spring back. The look (its first sprite) is squeezed rather than the
+    /// building, whose collider would otherwise be rebuilt on every frame of the pulse; a building without a sprite
+    /// squeezes whole. It starts from the rest scale, not the current one: payouts one frame apart would otherwise
+    /// each start from a half-squeezed building and leave it smaller for good. The tween is kept and played again.
     /// </summary>
     private void Pulse()
     {
-        Tween.KillAll(Transform, complete: false);
-        var rest = Alive(building) ? building!.initialScale : Transform.LocalScale;
-        Transform.LocalScale = rest;
-        Transform.TweenScale(rest.X * PULSE_SCALE, PULSE_DURATION).SetLoops(2, LoopType.Yoyo);
+        var look = PulseTarget();
+        var rest = look != Transform ? lookRest : Alive(building) ? building!.initialScale : Transform.LocalScale;
+        look.LocalScale = rest;
+        var squeezed = rest * PULSE_SCALE;
+        if (pulse is { IsActive: true } && ReferenceEquals(pulse.Target, look)) pulse.Replay(rest, squeezed, PULSE_DURATION);
+        else pulse = look.TweenScale(squeezed, PULSE_DURATION).From(rest).SetLoops(2, LoopType.Yoyo).SetAutoKill(false);
+    }
+
+    private Transform PulseTarget()
+    {
+        if (look is null || !Alive(look))
+        {
+            var sprite = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+            look = sprite is not null && sprite.Transform != Transform ? sprite.Transform : Transform;
+            lookRest = look.LocalScale;
+        }
+        return look;
     }
 
     private static bool IsLevelActive() => GameManager.HasInstance && GameManager.instance!.isLevelActive;
