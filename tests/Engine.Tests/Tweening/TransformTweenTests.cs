@@ -42,6 +42,37 @@ public class TransformTweenTests : TweenHarness
     }
 
     [Fact]
+    public void A_kept_tween_replays_from_where_its_transform_is_now_and_values_can_be_replaced()
+    {
+        var punch = box.TweenPunchScale(new Vector3(1f, 1f, 0f), 0.5f, vibrato: 0f, elasticity: 0f).SetAutoKill(false);
+        Play(0.5f);
+        Assert.True(punch.IsActive && punch.IsComplete);
+        Assert.Equal(new Vector3(2f, 2f, 1f), box.LocalScale);
+
+        // the rest is read again when the replay starts, not kept from the first play
+        box.LocalScale = new Vector3(4f, 4f, 1f);
+        punch.Replay();
+        Play(0.125f);
+        Assert.Equal(4.75f, box.LocalScale.X, 3); // a quarter in: the full kick less its decay, from the new rest
+        Play(0.375f);
+        Assert.Equal(new Vector3(4f, 4f, 1f), box.LocalScale);
+
+        var grow = box.TweenScaleX(8f, 1f).SetAutoKill(false).SetEase(Ease.Linear);
+        Play(1f);
+        grow.Replay(1f, 3f, 0.5f);
+        Assert.Equal(1f, box.LocalScale.X); // the new start applies at once
+        Play(0.25f);
+        Assert.Equal(2f, box.LocalScale.X, 4);
+        Play(0.25f);
+        Assert.Equal(3f, box.LocalScale.X);
+
+        Assert.Throws<InvalidOperationException>(() => Tween.Sequence().Replay());
+        grow.Kill();
+        grow.Replay(5f, 6f, 1f); // a killed tween stays dead
+        Assert.Equal(3f, box.LocalScale.X);
+    }
+
+    [Fact]
     public void RotateBy_turns_relative_to_the_start_and_allows_whole_turns()
     {
         var spin = box.TweenRotateBy(360f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);

@@ -66,32 +66,43 @@ public sealed class GoldBuildingTests : IDisposable
         Assert.Equal(1, f.Stats.currentGoldGeneration);
     }
 
-    [Fact]
-    public void Each_payout_squeezes_the_building_to_three_quarters_and_back_in_a_fifth_of_a_second()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a building with art squeezes the art, so its own scale and collider stay put
+    public void Each_payout_squeezes_the_look_to_three_quarters_and_back_in_a_fifth_of_a_second(bool withArt)
     {
         var g = new BuildingFixture(frameTime: 0.05);
         try
         {
             g.Game.StartGame();
-            var building = g.Recipe(e => e.AddComponent<GoldBuilding>()).Request<PoolableBuilding>();
+            var building = g.Recipe(e =>
+            {
+                e.AddComponent<GoldBuilding>();
+                e.AddComponent<SphereCollider>().Radius = 0.3f;
+                if (withArt) new Entity("Art", e.Transform).AddComponent<SpriteRenderer>();
+            }).Request<PoolableBuilding>();
             building.PlaceToPos(Vector3.Zero);
+            var look = withArt ? building.Transform.GetChild(0) : building.Transform;
             var payout = building.GetComponent<GoldBuilding>()!;
             double due = payout.nextGoldGenTimestamp;
             g.Harness.StepUntil(() => payout.nextGoldGenTimestamp != due);
-            float smallest = 1f;
+            float smallest = 1f, smallestBuilding = 1f;
             for (int i = 0; i < 6; i++)
             {
                 g.Harness.Step();
-                smallest = MathF.Min(smallest, building.Transform.LocalScale.X);
+                smallest = MathF.Min(smallest, look.LocalScale.X);
+                smallestBuilding = MathF.Min(smallestBuilding, building.Transform.LocalScale.X);
             }
             Assert.Equal(0.75f, smallest, 2);
-            Assert.Equal(1f, building.Transform.LocalScale.X, 3);
+            Assert.Equal(1f, look.LocalScale.X, 3);
+            Assert.Equal(withArt ? 1f : 0.75f, smallestBuilding, 2);
 
             // Payouts caught up one frame apart each start from the full size, so the building ends at it.
             g.Game.EndGame(true);
             g.Harness.StepSeconds(9);
             g.Game.StartGame();
             g.Harness.StepSeconds(1);
+            Assert.Equal(Vector3.One, look.LocalScale);
             Assert.Equal(Vector3.One, building.Transform.LocalScale);
         }
         finally
