@@ -10,7 +10,7 @@ public sealed class RewardLister : Behaviour
     /// <summary>The reward line template; its root carries a <see cref="ResourceDisplayer"/>.</summary>
     public Prefab? displayerPrefab;
 
-    /// <summary>Replaces the listed lines with one for <paramref name="amount"/> and grants it (the counter flashes and saves).</summary>
+    /// <summary>Replaces the listed lines with one for <paramref name="amount"/> and grants it (the counter flashes and saves at once).</summary>
     internal void ShowRewards(ResourceType resourceType, int amount)
     {
         if (holder is not null && Alive(holder))
@@ -24,6 +24,9 @@ public sealed class RewardLister : Behaviour
                 else line.Show(resourceType, amount);
             }
         }
-        ResourceManager.instance!.GetResource(resourceType).AddResource(amount);
+        var counter = ResourceManager.instance!.GetResource(resourceType);
+        counter.AddResource(amount);
+        // On disk before the level's progress is recorded: a game killed in between must not lose the reward.
+        counter.SaveNow();
     }
 }

@@ -36,11 +36,17 @@ public sealed class RaidSuccessPopup : BasePopup<RaidSuccessPopup>
 
     public override void Show() => base.Show();
 
+    // The gems are the player's (and on disk) before the raid is marked taken: a game killed in between keeps the
+    // reward waiting rather than losing it. The icons only show them arriving.
     private void OnTap()
     {
         Hide();
+        if (resourceController is not null)
+        {
+            resourceController.AddScatteredResource(rewardAmount, CameraManager.GetPositionForResourceScatter(),
+                GATHER_ICON_COUNT, GATHER_SCATTER_SCALE, GATHER_ICON_SCALE, null);
+            resourceController.SaveNow();
+        }
         if (RaidPopup.HasInstance) RaidPopup.instance!.AfterGatherReward();
-        resourceController?.AddScatteredResource(rewardAmount, CameraManager.GetPositionForResourceScatter(),
-            GATHER_ICON_COUNT, GATHER_SCATTER_SCALE, GATHER_ICON_SCALE, null);
     }
 }

@@ -227,6 +227,14 @@ public sealed partial class ResourceController
         if (credit.amount != 0) SetResource(resourceCount + credit.amount);
     }
 
+    private int AmountInFlight()
+    {
+        int total = 0;
+        foreach (var credit in creditsInFlight)
+            if (!credit.settled) total += credit.amount;
+        return total;
+    }
+
     /// <summary>Credits every amount still in the air, without feedback (the scene or the game is going away).</summary>
     private void CreditIconsInFlight()
     {

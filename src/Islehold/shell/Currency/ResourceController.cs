@@ -144,6 +144,12 @@ public sealed partial class ResourceController : Behaviour
 
     public void QueueSave() => needsSave = true;
 
+    /// <summary>
+    /// Writes the amount now, without waiting for the throttled save: for a gain that must be on disk before what
+    /// it pays for is recorded (a level's reward, a raid's gems). The throttled save still follows.
+    /// </summary>
+    public void SaveNow() => PerformSave(tearingDown: false);
+
     private int LoadAmount()
     {
         if (!useLevelBasedSave) return Save.resources.Get(saveName, startingCount);
@@ -159,15 +165,18 @@ public sealed partial class ResourceController : Behaviour
     private bool RepairStored(ref LevelResourceData stored) =>
         StoredValueClamp.Within("_resumeData_" + saveName, nameof(LevelResourceData.resourceCount), ref stored.resourceCount, 0, int.MaxValue);
 
+    // What rides on icons still in the air is already the player's: it is stored with the amount, so a game
+    // killed before the icons land loses nothing.
     private void PerformSave(bool tearingDown)
     {
+        int owned = resourceCount + AmountInFlight();
         if (!useLevelBasedSave)
         {
-            Save.resources.Set(saveName, resourceCount);
+            Save.resources.Set(saveName, owned);
             return;
         }
         if (!IsLevelActive(tearingDown)) return;
-        levelData.resourceCount = resourceCount;
+        levelData.resourceCount = owned;
         ResumeDataManager.Save(saveName, levelData);
     }
 

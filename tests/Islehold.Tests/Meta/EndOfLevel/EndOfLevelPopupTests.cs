@@ -186,4 +186,25 @@ public class EndOfLevelPopupTests
         h.StepSeconds(1.5);
         Assert.Equal("Home", h.Runtime.Scenes.ActiveScene!.Name);
     }
+
+    [Fact]
+    public void A_win_reaches_the_disk_whole_its_level_and_its_reward_in_the_same_frame()
+    {
+        using var s = new LevelEndScene();
+        var h = s.Scene.Harness;
+        s.Game.StartGame();
+        // A game killed at the end of any frame finds either neither or both.
+        void CheckDisk()
+        {
+            int level = DiskState.StoredInt(s.Data, LevelStatusManager.SAVE_NAME, LevelStatusManager.LEVEL_KEY);
+            Assert.Equal(level == 0 ? 100 : 125, DiskState.StoredInt(s.Data, "Resources", "Gem"));
+        }
+        for (int frame = 0; frame < 10; frame++)
+        {
+            if (frame == 3) s.Win.Show();
+            CheckDisk();
+            h.Step();
+        }
+        Assert.Equal(1, DiskState.StoredInt(s.Data, LevelStatusManager.SAVE_NAME, LevelStatusManager.LEVEL_KEY));
+    }
 }

@@ -198,4 +198,42 @@ public class RaidPopupTests
             CultureInfo.CurrentCulture = previous;
         }
     }
+
+    [Fact]
+    public void The_raid_gems_are_on_disk_before_the_raid_is_marked_taken()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data, "raidData.tavlo"), "{\"isRaidActive\":false,\"isRewardReady\":true,\"dateString\":\"\"}");
+        using var r = new RaidScene(debugBuild: true, dataPath: data);
+        var h = r.Scene.Harness;
+        r.Success.Show();
+        h.StepSeconds(0.5);
+
+        // Every frame from the tap until the last icon has landed, as a game killed then would find it.
+        h.InputScript.FingerDown(0, MetaScene.Centre(r.Success.gatherButton!));
+        h.Step();
+        h.InputScript.FingerUp(0);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            h.Step();
+            bool taken = DiskState.Field(data, "raidData", "isRewardReady")?.GetBoolean() == false;
+            Assert.Equal(taken ? 60 : 0, DiskState.StoredInt(data, "Resources", "Gem"));
+        }
+        Assert.False(r.Raid.GetRaidRewardState());
+        Assert.Equal(60, r.Scene.Gem.GetResource());
+        Assert.Equal(60, DiskState.StoredInt(data, "Resources", "Gem"));
+    }
+
+    [Fact]
+    public void An_end_time_far_ahead_in_an_older_culture_text_ends_no_later_than_one_raid_from_now()
+    {
+        using var data = new TempFolder();
+        string text = RaidScene.Start.AddDays(40).ToString(CultureInfo.CurrentCulture);
+        File.WriteAllText(Path.Combine(data, "raidData.tavlo"), $$"""{"isRaidActive":true,"isRewardReady":false,"dateString":"{{text}}"}""");
+        using var r = new RaidScene(debugBuild: false, dataPath: data);
+        r.Clock = RaidScene.Start.AddHours(r.Settings.timer).AddSeconds(1);
+        r.Scene.Harness.Step();
+        Assert.True(r.Raid.GetRaidRewardState());
+        Assert.False(r.Raid.GetRaidState());
+    }
 }
