@@ -4,6 +4,7 @@ using Engine.Text;
 using Engine.UI;
 using Islehold.Meta;
 using Islehold.Scenes.Templates;
+using Islehold.Toolkit.UI;
 
 namespace Islehold.Scenes;
 
@@ -24,7 +25,7 @@ public static class StatsPanelBuilder
     /// </summary>
     public static Parts Build(Transform hud, Vector2 buttonOffset)
     {
-        var panel = UiElements.Element(hud, "StatsPanel", new Vector2(0.5f, 0f), PanelSize, InfoManager.HIDDEN_POSITION);
+        var panel = UiElements.Element(Sheet(hud), "StatsPanel", new Vector2(0.5f, 0f), PanelSize, InfoManager.HIDDEN_POSITION);
         UiElements.Image(panel, "popup_frame", sliced: true, takesPresses: true);
         var title = UiElements.Element(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(PanelSize.X - 140f, PopupTemplate.HeaderBand - 20f), new Vector2(0f, -10f));
         UiElements.Label(title, "Stats", 64f, TextAlignment.MiddleCenter, PopupTemplate.Cream);
@@ -42,6 +43,23 @@ public static class StatsPanelBuilder
 
         var opener = PopupTemplate.OpenerButton<InfoPanelOpener>(hud, "StatsButton", "icon_info", new Vector2(1f, 0f), buttonOffset, 150f);
         return new Parts(manager, opener);
+    }
+
+    /// <summary>
+    /// What the panel slides in: down to the screen's bottom edge even when <paramref name="hud"/> is fitted to a
+    /// safe area with a bottom inset, so that the hidden position is below the screen and not merely below the
+    /// inset, where its top edge would show. A sibling of the fitted hud, drawn over it like the panel was.
+    /// </summary>
+    private static Transform Sheet(Transform hud)
+    {
+        if (!hud.Entity.TryGetComponent<NotchSafeArea>(out var fitted) || hud.Parent is not { } screen) return hud;
+        var sheet = UiElements.Stretched(screen, "StatsSheet");
+        var area = sheet.AddComponent<NotchSafeArea>();
+        area.ignoreBottom = true;
+        area.ignoreTop = fitted.ignoreTop;
+        area.topSafeAreaOffset = fitted.topSafeAreaOffset;
+        area.AdjustSafeArea();
+        return sheet.Transform;
     }
 
     /// <summary>A row in column <paramref name="column"/> and row <paramref name="row"/>: icon, caption and the value label (returned).</summary>

@@ -36,6 +36,33 @@ public sealed class StatsPanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(120)] // a home-indicator strip along the bottom
+    [InlineData(400)]
+    public void The_hidden_panel_is_wholly_below_the_screen_and_the_open_one_on_it_whatever_the_bottom_inset(int inset)
+    {
+        Engine.Screen.SafeAreaInset = (0, 0, 0, inset);
+        Engine.Screen.SetSize(540, 960);
+        harness.LoadCustom(scene =>
+        {
+            UiElements.EventSystem(scene);
+            stats = scene.CreateEntity("Stats").AddComponent<GameplayStatManager>();
+            var canvas = UiElements.Canvas(scene, "Canvas", 0);
+            var safe = UiElements.Stretched(canvas.Transform, "SafeArea");
+            safe.AddComponent<Islehold.Toolkit.UI.NotchSafeArea>();
+            parts = StatsPanelBuilder.Build(safe.Transform, new Vector2(-40, 40));
+        });
+        harness.Step(2);
+        var panel = parts.Manager.panel!;
+        Assert.True(panel.GetScreenRect().YMax <= 0f, $"the hidden panel reaches {panel.GetScreenRect().YMax} px into the screen");
+
+        parts.Manager.ShowPanel();
+        harness.StepSeconds(1);
+        var open = panel.GetScreenRect();
+        Assert.True(open.Y >= -0.5f && open.YMax <= 960f, $"the open panel at {open} is not on the screen");
+    }
+
+    [Theory]
     [InlineData("", 10f, 0f, "10")]
     [InlineData("", 10f, 2.5f, "10+2.5")]
     [InlineData("", 3f, -0.5f, "3-0.5")]
