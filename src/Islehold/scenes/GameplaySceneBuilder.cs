@@ -62,6 +62,10 @@ public static class GameplaySceneBuilder
         var island = Gameplay.GameplayIslandBuilder.Build(scene, cameraManager, camera, hud.Transform, battleBuildings: true);
         island.Costs.currentCost = StartingCellCost;
         Gameplay.GameplayBattleBuilder.AddBattle(scene, island.Pools, hud.Transform);
+        // The placement popup never covers the battle's bars and enemy counter.
+        if (island.Popup?.GetController() is { } popup)
+            foreach (var name in new[] { "BattleHud", "EnemyCounter" })
+                if (hud.Transform.Find(name) is RectTransform panel) popup.keepBelow.Add(panel);
 
         Templates.GameplayMetaPopupsBuilder.Build(scene, canvas.Transform, hud.Transform);
     }

@@ -170,6 +170,16 @@ public sealed class PlacementPopupTests
         f.Harness.Step();
         Assert.Equal(size.X / 2f + popup.offset.X, popup.Transform.Position.X, 2);
         Assert.Equal(size.Y + popup.offset.Y, popup.Transform.Position.Y, 2);
+
+        // beyond the upper-right corner, under a panel across the top: wholly on the screen and below the panel
+        var bars = Scenes.UiElements.Element(popup.Transform.Parent!, "Bars", new Vector2(0.5f, 1f), new Vector2(660f, 190f), new Vector2(0f, -300f));
+        popup.keepBelow.Add(bars.RectTransform!);
+        f.Island.CameraMovement.cameraTarget!.Position = new Vector3(-8f, -12f, 0f);
+        rig.SnapToTarget();
+        f.Harness.Step();
+        var shown = popup.Entity.RectTransform!.GetScreenRect();
+        Assert.True(shown.XMax <= Engine.Screen.Width + 0.01f && shown.X >= -0.01f, $"{shown} is cut at the side");
+        Assert.True(shown.YMax <= bars.RectTransform!.GetScreenRect().Y + 0.01f, $"{shown} covers the panel at {bars.RectTransform.GetScreenRect()}");
     }
 
     private static int HapticsCount(IslandFixture f) => f.Harness.HapticsRecorder.Impacts.Count(i => i.Impact == HapticImpact.Medium);

@@ -25,6 +25,9 @@ public sealed class BuildingPopupController : Behaviour
     /// <summary>Added to the popup's screen position, in window pixels.</summary>
     public Vector3 offset;
 
+    /// <summary>Interface panels along the top of the screen (the battle's bars and counter) that the popup stays below.</summary>
+    public List<RectTransform> keepBelow = new();
+
     /// <summary>Set when the open animation ends, cleared when the close animation ends.</summary>
     public bool isOpen;
 
@@ -69,7 +72,8 @@ public sealed class BuildingPopupController : Behaviour
 
     /// <summary>
     /// Follows a cell: beside the screen point of the cell's grid position, kept half its width from the sides
-    /// and its full height from the bottom and top of the safe area. None keeps the last position.
+    /// and its full height from the bottom and top of the safe area. Then, offset included, it is held wholly
+    /// on the screen and below the panels of <see cref="keepBelow"/>. None keeps the last position.
     /// </summary>
     public void RequestToPosition(Cell? targetCell)
     {
@@ -84,7 +88,21 @@ public sealed class BuildingPopupController : Behaviour
         var safe = Engine.Screen.SafeArea;
         float x = p.X < w / 2f ? w / 2f : MathF.Min(p.X, safe.Width - w / 2f);
         float y = p.Y < h ? h : MathF.Min(p.Y, safe.Height - h);
-        Transform.Position = new Vector3(x, y, p.Z) + offset;
+        var position = new Vector3(x, y, p.Z) + offset;
+        // The popup hangs up from its bottom edge: its top may come no higher than the screen's top or the panels' lowest edge.
+        float ceiling = MathF.Min(Engine.Screen.Height, LowestPanelEdge());
+        position.Y = MathF.Max(0f, MathF.Min(position.Y, ceiling - h));
+        position.X = Math.Clamp(position.X, w / 2f, MathF.Max(w / 2f, Engine.Screen.Width - w / 2f));
+        Transform.Position = position;
+    }
+
+    /// <summary>The lowest bottom edge (window pixels, y up) of the shown panels the popup stays below; infinity when there are none.</summary>
+    private float LowestPanelEdge()
+    {
+        float lowest = float.PositiveInfinity;
+        foreach (var panel in keepBelow)
+            if (Alive(panel) && panel.Entity.ActiveInHierarchy) lowest = MathF.Min(lowest, panel.GetScreenRect().Y);
+        return lowest;
     }
 
     /// <summary>Opens the popup and lists the kinds that can be placed now, in database order.</summary>

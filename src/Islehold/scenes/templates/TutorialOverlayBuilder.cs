@@ -45,6 +45,15 @@ public static class TutorialOverlayBuilder
 
         var arrow = WorldPointer(scene, "ArrowPointer", "tutorial_arrow");
         var hand = WorldPointer(scene, "HandPointer", "tutorial_hand");
+        // Drawn on this canvas, under the text panel and the continue button but over the HUD they point past.
+        foreach (var pointer in new[] { arrow, hand })
+        {
+            var mirror = UiElements.Element(canvas.Transform, pointer.Entity.Name + "Overlay", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            mirror.Transform.SetSiblingIndex(dim.Transform.GetSiblingIndex() + 1);
+            var overlay = mirror.AddComponent<WorldPointerOverlay>();
+            overlay.source = pointer;
+            overlay.image = UiElements.Image(mirror, null);
+        }
 
         // On the overlay's own canvas, so that the overlay leaves with the manager (at the end, or at once when done before).
         var manager = canvas.AddComponent<TutorialManager>();
