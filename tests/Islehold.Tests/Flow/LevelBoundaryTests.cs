@@ -209,4 +209,23 @@ public sealed class LevelBoundaryTests : IDisposable
         }
         Assert.All(played, p => Assert.Equal((entry, table), p));
     }
+
+    [Fact]
+    public void A_resume_whose_castle_entry_is_damaged_opens_with_the_castle_on_the_origin_and_can_be_lost()
+    {
+        saves.SeedReturningPlayer(won: 0);
+        saves.Seed("ResumeData", """{"levelIndex":0}""");
+        saves.Seed("_resumeData_GridData", """{"purchasedCellsPoses":[{"x":0,"y":0,"z":0}],"placedBuildings":[{"left":99,"right":{"x":0,"y":0,"z":0}}]}""");
+
+        using var game = saves.Launch();
+        game.Harness.Step(2);
+        var castle = Scene.FindObjectOfType<MainBuilding>();
+        Assert.NotNull(castle);
+        Assert.Equal(GridManager.instance!.CellCentre(Vector3Int.Zero), castle.Transform.Position);
+        Assert.Contains(game.Harness.Errors, e => e.Contains("the castle was missing"));
+
+        game.StartLevel();
+        EndLevel(won: false);
+        Assert.False(GameManager.instance!.isLevelActive);
+    }
 }

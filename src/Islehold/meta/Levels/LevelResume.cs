@@ -5,7 +5,7 @@ namespace Islehold.Meta;
 /// <summary>
 /// The gate in front of a level's resume records: a topic record belongs to the level its resume marker names,
 /// so it is read back only when the marker exists and names the level being loaded. Any other record is left
-/// over from another run and is cleared, so the level starts fresh.
+/// over from another run; the level starts fresh, and writing its own marker clears those files.
 /// </summary>
 public static class LevelResume
 {
@@ -15,14 +15,10 @@ public static class LevelResume
     /// <summary>Whether the resume marker names <paramref name="level"/>.</summary>
     public static bool IsResuming(int level) => ResumeDataManager.TryGetResumeData(out var marker) && marker.levelIndex == level;
 
-    /// <summary>
-    /// Reads a topic record of <paramref name="level"/>; false with the zero record when there is none or it
-    /// belongs to no level being resumed (the stale files are then cleared).
-    /// </summary>
+    /// <summary>Reads a topic record of <paramref name="level"/>; false with the zero record when there is none or it is not that level's.</summary>
     public static bool TryLoad<T>(int level, string saveName, out T data)
     {
         if (IsResuming(level)) return ResumeDataManager.TryLoad(saveName, out data);
-        ResumeDataManager.ClearResumeData();
         data = default!;
         return false;
     }
