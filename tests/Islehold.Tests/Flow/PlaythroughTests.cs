@@ -1,12 +1,8 @@
-using System.Numerics;
 using Engine;
 using Engine.Testing;
-using Engine.UI;
-using Islehold.Battlefield;
 using Islehold.Battlefield.Towers;
 using Islehold.Battlefield.Waves;
 using Islehold.Meta;
-using Islehold.Persistence;
 using Islehold.Shell;
 
 namespace Islehold.Tests.Flow;
@@ -17,100 +13,30 @@ namespace Islehold.Tests.Flow;
 /// </summary>
 public sealed class PlaythroughTests : IDisposable
 {
-    // Long enough for the longest level tried here; a level that has not ended by then is stuck.
-    private const int MaxLevelFrames = 60 * 240;
-
+    private readonly SaveFolderOfLaunches saves = new();
+    private readonly GameSession game;
     private readonly SceneHarness harness;
 
     public PlaythroughTests()
     {
-        DataAssets.UseRoot(null); // the tutorial asset reads this run's data folder
-        harness = new SceneHarness(new IsleholdGame());
+        game = new GameSession(saves.Path);
+        harness = game.Harness;
     }
 
     public void Dispose()
     {
-        harness.Dispose();
-        Time.TimeScale = 1f;
-        DataAssets.UseRoot(null);
+        game.Dispose();
+        saves.Dispose();
     }
-
-    private string Active => Engine.Scenes.ActiveScene.Name;
-
-    private static int Gold => ResourceManager.instance!.GetResource(ResourceType.Gold).GetResource();
 
     private static int Gems => ResourceManager.instance!.GetResource(ResourceType.Gem).GetResource();
-
-    private static bool LevelOver => WinPopup.instance!.IsShown() || FailPopup.instance!.IsShown();
-
-    private static bool LoaderIdle => SceneLoader.HasInstance && !SceneLoader.instance!.IsLoading;
-
-    private static Button FindButton(string entityName) =>
-        FindButtonOrNull(entityName) ?? throw new InvalidOperationException($"no active button {entityName}");
-
-    private static Button? FindButtonOrNull(string entityName) =>
-        Engine.Scenes.ActiveScene.GetRootEntities()
-            .SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: false))
-            .SingleOrDefault(b => b.Entity.Name == entityName);
-
-    private void Seed(string saveName, string json) => File.WriteAllText(Path.Combine(harness.DataPath, saveName + ".tavlo"), json);
-
-    private void SeedLevelsWon(int won) =>
-        Seed("level", $$"""{"items":[{"left":"CompletedLevelIndex","right":{{won}}},{"left":"Level_Index","right":{{won}}}]}""");
-
-    private static Cell CellAt(int x, int y) =>
-        GridManager.instance!.TryGetCellFromGridPos(out var cell, new Vector3Int(x, y, 0)) ? cell! : throw new KeyNotFoundException($"no cell at ({x}, {y})");
-
-    private void TapWorld(Vector3 world)
-    {
-        var screen = Engine.Camera.Main!.WorldToScreenPoint(world);
-        harness.Tap(new Vector2(screen.X, screen.Y));
-    }
-
-    private void TapButton(Button button)
-    {
-        var rect = button.RectTransform.GetScreenRect();
-        harness.Tap(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
-    }
-
-    /// <summary>Taps the cell to buy it, once the gold for it is there.</summary>
-    private Cell Buy(int x, int y)
-    {
-        var cell = CellAt(x, y);
-        harness.StepUntil(() => Gold >= cell.purchasableCell!.Cost, MaxLevelFrames);
-        TapWorld(cell.Transform.Position);
-        Assert.True(cell.IsPurchased(), $"cell ({x}, {y}) was not bought");
-        return cell;
-    }
-
-    /// <summary>Taps an owned free cell and picks the kind in the placement popup that opens on it.</summary>
-    private void Build(Cell cell, string kindName)
-    {
-        TapWorld(cell.Transform.Position);
-        var popup = BuildingPopupManager.instance!.GetController()!;
-        harness.StepUntil(() => popup.isOpen, 60);
-        harness.StepSeconds(0.2); // the entries settle where they are drawn
-        var entry = Enumerable.Range(0, popup.parentRect!.ChildCount)
-            .Select(i => popup.parentRect.GetChild(i).Entity.GetComponent<BuildingPopupButton>()!)
-            .Single(b => b.Kind!.buildingName == kindName);
-        TapButton(entry.Entity.GetComponentInChildren<Button>()!);
-        Assert.True(cell.IsOccupied(), $"no {kindName} on {cell.gridPos}");
-        harness.StepSeconds(0.2); // the popup closes
-    }
 
     private void PlayScripted()
     {
         // The starting gold buys one neighbour of the castle; the rest is paid with what the level earns.
-        Build(Buy(1, 0), "Archer Tower");
-        Build(Buy(-1, 0), "Gold Mine");
-        Build(Buy(0, 1), "Archer Tower");
-    }
-
-    /// <summary>Starts the level with one tap on open ground, away from every cell; nothing more.</summary>
-    private void StartIdle()
-    {
-        TapWorld(new Vector3(-2f, -3.5f, 0f));
-        Assert.True(GameManager.instance!.isLevelActive);
+        game.Build(game.Buy(1, 0), "Archer Tower");
+        game.Build(game.Buy(-1, 0), "Gold Mine");
+        game.Build(game.Buy(0, 1), "Archer Tower");
     }
 
     [Theory]
@@ -122,29 +48,23 @@ public sealed class PlaythroughTests : IDisposable
     public void A_level_plays_from_the_first_tap_to_its_popup_and_home(int levelsWon, bool scripted, bool expectWin)
     {
         // A returning player: past the tutorial, and (beyond the first level) sent home first.
-        Seed("Tutorial_Data", """{"isComplete":true,"index":4}""");
+        saves.SeedReturningPlayer(levelsWon);
+        game.Boot();
         if (levelsWon > 0)
         {
-            SeedLevelsWon(levelsWon);
-            Seed("firstLevel", """{"items":[{"left":"FirstLevelCompleted","right":true}]}""");
+            Assert.Equal("Home", GameSession.Active);
+            game.TapButton(GameSession.FindButton("PlayButton"));
+            game.WaitForScene("Gameplay");
         }
-        harness.Load(IsleholdGame.EntrySceneIndex);
-        harness.StepUntil(() => Active != "Entry" && LoaderIdle, 600);
-        if (levelsWon > 0)
-        {
-            Assert.Equal("Home", Active);
-            TapButton(FindButton("PlayButton"));
-            harness.StepUntil(() => Active == "Gameplay" && LoaderIdle, 600);
-        }
-        Assert.Equal("Gameplay", Active);
+        Assert.Equal("Gameplay", GameSession.Active);
         Assert.DoesNotContain(Engine.Scenes.ActiveScene.GetRootEntities(), e => e.Name == "TutorialCanvas");
         Assert.Contains("music_battle", harness.AudioRecorder.PlayedClips);
         var info = LevelStatusManager.instance!.GetCurrentLevelInfo();
         Assert.False(GameManager.instance!.isLevelActive);
 
         if (scripted) PlayScripted();
-        else StartIdle();
-        harness.StepUntil(() => LevelOver, MaxLevelFrames);
+        else game.StartLevel();
+        harness.StepUntil(() => GameSession.LevelOver, GameSession.MaxLevelFrames);
         harness.StepSeconds(1.0); // the popup fades in on real time
 
         Assert.Equal(expectWin, WinPopup.instance!.IsShown());
@@ -159,8 +79,8 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal(expectWin, finished.Completed);
 
         harness.AudioRecorder.Clear();
-        TapButton(expectWin ? WinPopup.instance.returnButton! : FailPopup.instance.ReturnButton!);
-        harness.StepUntil(() => Active == "Home" && LoaderIdle, 600);
+        game.TapButton(expectWin ? WinPopup.instance.returnButton! : FailPopup.instance.ReturnButton!);
+        game.WaitForScene("Home");
         Assert.Equal(["tap", "music_home"], harness.AudioRecorder.PlayedClips);
         Assert.Equal(expectWin ? info.winRewards : info.failRewards, Gems);
         Assert.Empty(harness.Errors);
@@ -169,9 +89,8 @@ public sealed class PlaythroughTests : IDisposable
     [Fact]
     public void A_first_launch_plays_the_tutorial_then_the_level()
     {
-        harness.Load(IsleholdGame.EntrySceneIndex);
-        harness.StepUntil(() => Active != "Entry" && LoaderIdle, 600);
-        Assert.Equal("Gameplay", Active);
+        game.Boot();
+        Assert.Equal("Gameplay", GameSession.Active);
         var tutorial = TutorialManager.instance!;
         var progress = tutorial.tutorialSO!;
 
@@ -182,61 +101,60 @@ public sealed class PlaythroughTests : IDisposable
         harness.StepUntil(() => next.Entity.ActiveInHierarchy, 600);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(panel.ActiveInHierarchy);
-        TapButton(next);
+        game.TapButton(next);
         Assert.False(next.Entity.ActiveInHierarchy);
         harness.StepUntil(() => next.Entity.ActiveInHierarchy, 600);
         Assert.Equal(0f, Time.TimeScale);
-        TapButton(next);
+        game.TapButton(next);
         harness.Step();
         Assert.Equal(0f, Time.TimeScale);
 
         // The hand points at a cell beside the castle: the tutorial's gold buys it while the level stands still.
         var hand = tutorial.handPointer!;
-        Assert.Equal(5, Gold);
-        var cell = Buy(-1, 0);
-        Assert.Equal(0, Gold);
+        Assert.Equal(5, GameSession.Gold);
+        var cell = game.Buy(-1, 0);
+        Assert.Equal(0, GameSession.Gold);
         harness.StepUntil(() => hand.Entity.ActiveInHierarchy && ReferenceEquals(hand.Parent, cell.Transform), 120);
-        Build(cell, "Archer Tower");
+        game.Build(cell, "Archer Tower");
         Assert.False(EngineObject.Alive(tutorial));
         Assert.DoesNotContain(Engine.Scenes.ActiveScene.GetRootEntities(), e => e.Name == "TutorialCanvas");
         Assert.True(progress.IsTutorialComplete());
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(FindButton("HomeButton").Entity.ActiveInHierarchy);
+        Assert.True(GameSession.FindButton("HomeButton").Entity.ActiveInHierarchy);
 
         // The rest of the level is the player's; once won, home is where the next launch goes.
-        harness.StepUntil(() => LevelOver, MaxLevelFrames);
+        harness.StepUntil(() => GameSession.LevelOver, GameSession.MaxLevelFrames);
         Assert.True(WinPopup.instance!.IsShown());
         Assert.True(progress.IsFirstLevelCompleted());
         harness.StepSeconds(1.0);
-        TapButton(WinPopup.instance.returnButton!);
-        harness.StepUntil(() => Active == "Home" && LoaderIdle, 600);
+        game.TapButton(WinPopup.instance.returnButton!);
+        game.WaitForScene("Home");
         Assert.Empty(harness.Errors);
     }
 
     [Fact]
     public void A_level_left_for_home_resumes_with_its_land_buildings_gold_and_wave()
     {
-        Seed("Tutorial_Data", """{"isComplete":true,"index":4}""");
-        harness.Load(IsleholdGame.EntrySceneIndex);
-        harness.StepUntil(() => Active != "Entry" && LoaderIdle, 600);
-        Build(Buy(1, 0), "Archer Tower");
-        harness.StepUntil(() => WaveManager.instance!.GetWaveIndex() == 1, MaxLevelFrames);
-        int gold = Gold;
+        saves.SeedReturningPlayer(won: 0);
+        game.Boot();
+        game.Build(game.Buy(1, 0), "Archer Tower");
+        harness.StepUntil(() => WaveManager.instance!.GetWaveIndex() == 1, GameSession.MaxLevelFrames);
+        int gold = GameSession.Gold;
 
-        TapButton(FindButton("HomeButton"));
-        harness.StepUntil(() => Active == "Home" && LoaderIdle, 600);
+        game.TapButton(GameSession.FindButton("HomeButton"));
+        game.WaitForScene("Home");
         harness.StepSeconds(1.0);
         Assert.True(ResumeGamePopup.instance!.IsShown());
-        TapButton(ResumeGamePopup.instance.yesButton!);
-        harness.StepUntil(() => Active == "Gameplay" && LoaderIdle, 600);
+        game.TapButton(ResumeGamePopup.instance.yesButton!);
+        game.WaitForScene("Gameplay");
         harness.Step(2);
 
-        Assert.Equal(gold, Gold);
+        Assert.Equal(gold, GameSession.Gold);
         Assert.Equal(1, WaveManager.instance!.GetWaveIndex());
-        Assert.True(CellAt(1, 0).IsOccupied());
+        Assert.True(GameSession.CellAt(1, 0).IsOccupied());
         Assert.Single(Scene.FindObjectsOfType<ProjectileSpawnerBuilding>());
-        StartIdle();
-        harness.StepUntil(() => LevelOver, MaxLevelFrames);
+        game.StartLevel();
+        harness.StepUntil(() => GameSession.LevelOver, GameSession.MaxLevelFrames);
         Assert.True(WinPopup.instance!.IsShown());
         Assert.Empty(harness.Errors);
     }
