@@ -8,9 +8,9 @@ namespace Islehold.Tests.Persistence;
 internal sealed class SaveFolder : IDisposable
 {
     /// <summary>With <paramref name="path"/> the folder is reused and left in place (runs that follow each other).</summary>
-    public SaveFolder(string? path = null)
+    public SaveFolder(string? path = null, bool? debugBuild = null)
     {
-        Harness = new SceneHarness(dataPath: path);
+        Harness = new SceneHarness(dataPath: path, debugBuild: debugBuild);
     }
 
     public SceneHarness Harness { get; }

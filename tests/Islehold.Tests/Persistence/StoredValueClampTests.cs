@@ -11,7 +11,8 @@ public sealed class StoredValueClampTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Local);
 
-    private readonly SaveFolder folder = new();
+    // A release build: a debug build's raid lasts seconds, so its stored end is clamped nearer.
+    private readonly SaveFolder folder = new(debugBuild: false);
 
     public StoredValueClampTests() => WallClock.SetSource(() => Now);
 
