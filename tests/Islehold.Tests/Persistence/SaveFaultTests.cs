@@ -124,6 +124,7 @@ public sealed class SaveFaultTests : IDisposable
         again.Set("Gold", 61);
         Assert.Equal("""{"items":[{"left":"Gold","right":61}]}""", next.Text("Resources"));
         Assert.Single(next.Errors);
+        folder.Harness.KeepDataFolder = false; // the first run's harness owns the folder and deletes it at the end
     }
 
     [Fact]
