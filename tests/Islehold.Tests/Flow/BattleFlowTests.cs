@@ -21,8 +21,7 @@ public sealed class BattleFlowTests : IDisposable
         // Level 4, left to itself: the castle's soldiers kill some enemies, then the castle falls.
         saves.SeedReturningPlayer(won: 3);
         using var game = saves.Launch();
-        game.TapButton(GameSession.FindButton("PlayButton"));
-        game.WaitForScene("Gameplay");
+        game.PlayFromHome();
 
         // The level's table sends grunts at 1.5 and archers at 1.31; their own stats say 1.6 and 1.4.
         var tablePace = new Dictionary<string, float> { ["EnemyGrunt"] = 1.5f, ["EnemyArcher"] = 1.31f };
@@ -57,8 +56,7 @@ public sealed class BattleFlowTests : IDisposable
         // Level 4 opens with one grunt every 3 s from 2 s in: three bursts, the castle falls after the first.
         saves.SeedReturningPlayer(won: 3);
         using var game = saves.Launch();
-        game.TapButton(GameSession.FindButton("PlayButton"));
-        game.WaitForScene("Gameplay");
+        game.PlayFromHome();
         int spawned = 0;
         WaveManager.instance!.EnemySpawnedEvent += _ => spawned++;
         game.StartLevel();

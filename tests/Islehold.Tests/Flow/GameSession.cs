@@ -44,6 +44,13 @@ internal sealed class GameSession : IDisposable
 
     public void WaitForScene(string name) => Harness.StepUntil(() => Active == name && LoaderIdle, 600);
 
+    /// <summary>Taps Play at home and waits for the level.</summary>
+    public void PlayFromHome()
+    {
+        TapButton(FindButton("PlayButton"));
+        WaitForScene("Gameplay");
+    }
+
     public static Button FindButton(string entityName) =>
         Engine.Scenes.ActiveScene.GetRootEntities()
             .SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: false))

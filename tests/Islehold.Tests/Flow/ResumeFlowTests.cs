@@ -71,11 +71,7 @@ public sealed class ResumeFlowTests : IDisposable
         int gold;
         using (var first = saves.Launch())
         {
-            if (won > 0)
-            {
-                first.TapButton(GameSession.FindButton("PlayButton"));
-                first.WaitForScene("Gameplay");
-            }
+            if (won > 0) first.PlayFromHome();
             gold = PlayIntoTheSecondWave(first);
         }
 
@@ -98,8 +94,7 @@ public sealed class ResumeFlowTests : IDisposable
     {
         saves.SeedReturningPlayer(won: 1);
         using var game = saves.Launch();
-        game.TapButton(GameSession.FindButton("PlayButton"));
-        game.WaitForScene("Gameplay");
+        game.PlayFromHome();
         PlayIntoTheSecondWave(game);
         GoHome(game);
 
@@ -107,8 +102,7 @@ public sealed class ResumeFlowTests : IDisposable
         game.Harness.StepSeconds(1.0);
         Assert.Equal("Home", GameSession.Active);
         Assert.False(ResumeGamePopup.instance!.IsShown());
-        game.TapButton(GameSession.FindButton("PlayButton"));
-        game.WaitForScene("Gameplay");
+        game.PlayFromHome();
         game.Harness.Step(2);
 
         Assert.Equal(GameplaySceneBuilder.GoldStartingCount, GameSession.Gold);
@@ -132,8 +126,7 @@ public sealed class ResumeFlowTests : IDisposable
         game.TapButton(BuildingPopup.instance!.GetComponentInChildren<Islehold.Toolkit.Popups.PopupHider>()!.Entity.GetComponent<Engine.UI.Button>()!);
         game.Harness.StepSeconds(0.5);
 
-        game.TapButton(GameSession.FindButton("PlayButton"));
-        game.WaitForScene("Gameplay");
+        game.PlayFromHome();
         game.Build(game.Buy(1, 0), "Farm");
         Assert.Empty(game.Harness.Errors);
     }
