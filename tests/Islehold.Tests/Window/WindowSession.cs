@@ -59,15 +59,25 @@ public sealed class WindowSession : IDisposable
     /// <summary>
     /// Skips the test when no session can be had; otherwise starts an X server of the given size, lets
     /// <paramref name="seed"/> write files into the empty data folder, starts the game and waits for its window.
+    /// With <paramref name="content"/> the game runs from a copy of itself whose content/data folder that action may change.
     /// </summary>
-    public static WindowSession Start(string args = "", int screenWidth = 1280, int screenHeight = 1280, Action<string>? seed = null)
+    public static WindowSession Start(string args = "", int screenWidth = 1280, int screenHeight = 1280, Action<string>? seed = null,
+        Action<string>? content = null)
     {
         Skip.If(Unavailable is not null, "window test skipped: " + Unavailable);
         var dir = Path.Combine(Path.GetTempPath(), "islehold-session-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "data"));
         seed?.Invoke(Path.Combine(dir, "data"));
+        var gameDll = GameDll;
+        if (content is not null)
+        {
+            var copy = Path.Combine(dir, "game");
+            CopyFolder(AppContext.BaseDirectory, copy);
+            content(Path.Combine(copy, "content", "data"));
+            gameDll = Path.Combine(copy, Path.GetFileName(GameDll));
+        }
         var (server, display) = StartServer(screenWidth, screenHeight);
-        var psi = new ProcessStartInfo("dotnet", $"exec \"{GameDll}\" --data-dir \"{Path.Combine(dir, "data")}\" {args}")
+        var psi = new ProcessStartInfo("dotnet", $"exec \"{gameDll}\" --data-dir \"{Path.Combine(dir, "data")}\" {args}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -103,6 +113,15 @@ public sealed class WindowSession : IDisposable
         File.WriteAllText(Path.Combine(data, "level.tavlo"),
             $$"""{"items":[{"left":"CompletedLevelIndex","right":{{levelsWon}}},{"left":"Level_Index","right":{{levelsWon}}}]}""");
     };
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var sub in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, sub)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
 
     private void Append(string? line)
     {
