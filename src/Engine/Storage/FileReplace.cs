@@ -20,13 +20,22 @@ public static class FileReplace
     {
         try
         {
-            using (var handle = CreateExclusive(tempPath))
+            if (LinuxFileCalls.Available)
             {
-                RandomAccess.Write(handle, bytes, 0);
-                if (durable) RandomAccess.FlushToDisk(handle);
+                WriteTempLinux(tempPath, bytes, durable);
+                BeforeReplace?.Invoke(tempPath);
+                LinuxFileCalls.Rename(tempPath, path);
             }
-            BeforeReplace?.Invoke(tempPath);
-            File.Move(tempPath, path, overwrite: true);
+            else
+            {
+                using (var handle = CreateExclusive(tempPath))
+                {
+                    RandomAccess.Write(handle, bytes, 0);
+                    if (durable) RandomAccess.FlushToDisk(handle);
+                }
+                BeforeReplace?.Invoke(tempPath);
+                File.Move(tempPath, path, overwrite: true);
+            }
         }
         catch
         {
@@ -48,6 +57,19 @@ public static class FileReplace
     public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable = true) => Write(path, path + TEMP_EXTENSION, bytes, durable);
 
     // A temporary file left by a killed run (or a link planted in its place) is removed, not written through.
+    private static void WriteTempLinux(string tempPath, ReadOnlySpan<byte> bytes, bool durable)
+    {
+        try
+        {
+            LinuxFileCalls.CreateAndWrite(tempPath, bytes, durable);
+        }
+        catch (IOException ex) when (LinuxFileCalls.AlreadyExists(ex) || IsLink(tempPath))
+        {
+            File.Delete(tempPath);
+            LinuxFileCalls.CreateAndWrite(tempPath, bytes, durable);
+        }
+    }
+
     private static SafeFileHandle CreateExclusive(string tempPath)
     {
         try

@@ -134,6 +134,22 @@ public sealed class SaveUtilityTests : IDisposable
         Assert.Equal(["Resources.tavlo"], folder.Files());
     }
 
+    [Fact]
+    public void A_save_is_in_place_when_it_returns_and_reaches_the_device_soon_after_or_at_a_flush()
+    {
+        SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 1 });
+        Assert.True(SaveUtility.TryLoadFromDisk("Resources", out SampleRecord now));
+        Assert.Equal(1, now.count);
+
+        var deadline = DateTime.UtcNow + DiskFlusher.MaxDelay * 4;
+        while (DiskFlusher.PendingCount > 0 && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        Assert.Equal(0, DiskFlusher.PendingCount);
+
+        SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 2 });
+        SaveUtility.Flush();
+        Assert.Equal(0, DiskFlusher.PendingCount);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -22,7 +22,9 @@ internal sealed class RawStringConverter : JsonConverter<string>
     // Saves run often (a currency counter every 0.1 s): the quoted text goes through a reused buffer.
     [ThreadStatic] private static char[]? quoteBuffer;
 
-    public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options)
+    public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options) => WriteText(writer, value);
+
+    internal static void WriteText(Utf8JsonWriter writer, string? value)
     {
         var text = value ?? string.Empty;
         var buffer = quoteBuffer;

@@ -42,7 +42,8 @@ internal static class RecordJson
             writer.Reset(Buffer);
             try
             {
-                JsonSerializer.Serialize(writer, record, (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T)));
+                if (CompiledRecordWriter<T>.Write is { } write) write(writer, record);
+                else JsonSerializer.Serialize(writer, record, (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T)));
                 writer.Flush();
             }
             finally

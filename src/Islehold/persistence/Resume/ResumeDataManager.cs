@@ -83,10 +83,19 @@ public static class ResumeDataManager
     /// <summary>Keeps a topic file aside before a repaired record is written over it; false when it must stay untouched.</summary>
     public static bool KeepAside(string saveName) => SaveUtility.KeepAside(GenerateFilename(saveName));
 
+    // Topic names are made once: the currency counters save theirs many times a second.
+    private static readonly Dictionary<string, string> TopicFileNames = new(StringComparer.Ordinal);
+
     private static string GenerateFilename(string saveName)
     {
-        SaveName.Validate(saveName, nameof(saveName));
-        return DATA_MARKER_PREPEND + saveName;
+        lock (TopicFileNames)
+        {
+            if (saveName is not null && TopicFileNames.TryGetValue(saveName, out var known)) return known;
+            SaveName.Validate(saveName, nameof(saveName));
+            var made = DATA_MARKER_PREPEND + saveName;
+            TopicFileNames[saveName!] = made;
+            return made;
+        }
     }
 
     private static void LogClearFailure(Exception ex) => Log.Error("ClearResumeData errored out: " + ex.Message);

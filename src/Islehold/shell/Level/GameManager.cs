@@ -1,4 +1,5 @@
 using Engine;
+using Islehold.Persistence;
 using Islehold.Toolkit;
 
 namespace Islehold.Shell;
@@ -78,5 +79,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
         LevelEndedEvent?.Invoke(success);
         if (success) LevelSuccessEvent?.Invoke();
         else LevelFailedEvent?.Invoke();
+        // What the level earned reaches the device now, not a moment later.
+        SaveUtility.Flush();
     }
 }
