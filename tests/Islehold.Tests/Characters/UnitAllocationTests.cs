@@ -42,4 +42,47 @@ public class UnitAllocationTests
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
         Assert.True(perFrame < 512, $"{perFrame} bytes per frame");
     }
+
+    [Fact]
+    public void AFightWithStrikesDeathsAndFreshSpawnsAllocatesNothingPerFrame()
+    {
+        var soldiers = new PoolRecipe("FightSoldier", SoldierTemplateBuilder.Prefab, 40);
+        var grunts = new PoolRecipe("FightGrunt", MeleeEnemyTemplateBuilder.Prefab, 80);
+        using var harness = new SceneHarness(new IsleholdGame());
+        harness.LoadCustom(scene =>
+        {
+            scene.CreateEntity("Movement").AddComponent<CharacterMovementSystem>().obstacleMask = 0;
+            scene.CreateEntity("Targets").AddComponent<TargetDetectionManager>().maxRequestPerFrame = 64;
+            scene.CreateEntity("Stats").AddComponent<GameplayStatManager>();
+            var e = scene.CreateEntity("Pools");
+            e.SetActive(false);
+            e.AddComponent<PoolingManager>().poolRecipes = new[] { soldiers, grunts }.Concat(UnitEffectRecipes.All).ToArray();
+            e.SetActive(true);
+        });
+        harness.Step();
+        // sturdy soldiers in the middle, frail grunts walking in from a ring; every fallen grunt is replaced
+        for (int i = 0; i < 40; i++)
+            soldiers.Request<TroopPoolable>(new Vector3(i % 8 - 3.5f, i / 8 - 2f, 0), Quaternion.Identity).Initialize(1f, 1e6f, 1e6f);
+        var out_ = new List<CharacterPoolable>(40);
+        int spawned = 0;
+        void TopUp()
+        {
+            out_.RemoveAll(g => g.insidePool);
+            while (out_.Count < 40)
+            {
+                float a = spawned++ * 2.4f;
+                var g = grunts.Request<CharacterPoolable>(new Vector3(MathF.Cos(a) * 6f, MathF.Sin(a) * 6f, 0), Quaternion.Identity);
+                g.health!.SetMaxHealth(3f, healToMax: true);
+                out_.Add(g);
+            }
+        }
+        for (int f = 0; f < 600; f++) { TopUp(); harness.Step(); } // pools grown, every kind of tween and effect made once
+        int before = spawned;
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 240; f++) { TopUp(); harness.Step(); }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / 240;
+        Assert.True(spawned - before >= 5, $"only {spawned - before} grunts fell and came back");
+        Assert.True(perFrame == 0, $"{perFrame} bytes per frame");
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Islehold.Battlefield.Characters;
@@ -23,6 +22,9 @@ public class CharacterAnimator : Behaviour
 
     /// <summary>The death wait when no clip length is known.</summary>
     public const float FALLBACK_DEATH_DURATION = 1f;
+
+    private bool dying;
+    private double deathEndsAt;
 
     private static readonly int _deathHash = Animator.StringToHash("Death");
     private static readonly int _attackHash = Animator.StringToHash("Attack");
@@ -88,6 +90,11 @@ public class CharacterAnimator : Behaviour
 
     protected override void OnUpdate()
     {
+        if (dying && Time.Now >= deathEndsAt)
+        {
+            FinishDeath();
+            return;
+        }
         if (currentState == AnimationState.Death || isAttacking) return;
         var movement = poolable?.movement;
         if (movement is null) return;
@@ -120,23 +127,29 @@ public class CharacterAnimator : Behaviour
         if (currentState != AnimationState.Death) Fire(AnimationState.Idle, _idleHash);
     }
 
+    // The death plays out on a clock read in the frame step rather than in a routine, so dying allocates nothing.
     private void OnCharacterDeath()
     {
         currentState = AnimationState.Death;
         poolable?.movement?.SetMovementState(false);
-        StartRoutine(DeathRoutine());
+        animator?.SetTrigger(_deathHash);
+        dying = true;
+        deathEndsAt = Time.Now + (deathAnimDuration > 0f ? deathAnimDuration : FALLBACK_DEATH_DURATION);
     }
 
-    private IEnumerator DeathRoutine()
+    private void FinishDeath()
     {
-        animator?.SetTrigger(_deathHash);
-        yield return Wait.Seconds(deathAnimDuration > 0f ? deathAnimDuration : FALLBACK_DEATH_DURATION);
+        dying = false;
         OnDeathAnimationComplete?.Invoke();
         poolable?.Dispose();
     }
 
+    // Switched off mid-death, the unit never finishes dying, as a routine hosted on it would not.
+    protected override void OnDisable() => dying = false;
+
     private void ResetState(Toolkit.Pooling.StandardPoolable _)
     {
+        dying = false;
         currentState = AnimationState.Idle;
         if (animator is null) return;
         animator.SetTrigger(_idleHash);
