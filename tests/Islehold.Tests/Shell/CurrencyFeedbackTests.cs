@@ -17,7 +17,7 @@ public sealed class CurrencyFeedbackTests : IDisposable
 
     private List<Entity> Clones() => Enumerable.Range(0, Gold.resourceIcon!.Parent!.ChildCount)
         .Select(i => Gold.resourceIcon.Parent.GetChild(i).Entity)
-        .Where(e => e.Name.EndsWith("(flying)", StringComparison.Ordinal) && e.IsAlive)
+        .Where(e => e.Name.EndsWith("(flying)", StringComparison.Ordinal) && e.IsAlive && e.ActiveSelf)
         .ToList();
 
     private static Label CloneText(Entity clone) => clone.GetComponentInChildren<Label>(includeInactive: true)!;
@@ -46,6 +46,27 @@ public sealed class CurrencyFeedbackTests : IDisposable
         Assert.Equal(Vector3.Zero, clone.Transform.LocalScale);
         fixture.Harness.StepSeconds(1.2);
         Assert.Empty(Clones());
+    }
+
+    [Fact]
+    public void A_stream_of_payouts_flies_kept_copies_and_credits_every_one()
+    {
+        var parent = Gold.resourceIcon!.Parent!;
+        int Copies() => Enumerable.Range(0, parent.ChildCount).Count(i => parent.GetChild(i).Entity.Name.EndsWith("(flying)", StringComparison.Ordinal));
+        int calls = 0;
+        for (int i = 0; i < 24; i++)
+        {
+            Gold.AddResourceWithIcon(1, Vector3.Zero, 1f, i % 2 == 0, () => calls++);
+            fixture.Harness.StepSeconds(0.5);
+        }
+        fixture.Harness.StepSeconds(3);
+
+        Assert.Equal((24, 24), (Gold.GetResource(), calls));
+        Assert.Empty(Clones());
+        Assert.InRange(Copies(), 1, 5); // about two seconds of flights at a time, never one copy per payout
+        // a kept copy shows what its new flight shows, not what its last one did
+        Gold.AddResourceWithIcon(7, Vector3.Zero, 1f, false, null);
+        Assert.Equal(string.Empty, CloneText(Assert.Single(Clones())).Text);
     }
 
     [Fact]

@@ -25,7 +25,15 @@ public sealed partial class ResourceController
     /// <summary>Amounts riding on icons that have not landed yet.</summary>
     private readonly List<PendingCredit> creditsInFlight = new();
 
-    private sealed class PendingCredit
+    /// <summary>Copies of the icon whose flight is over, kept for the next one.</summary>
+    private readonly Stack<FlyingIcon> idleIcons = new();
+
+    // The counter's flash and bounce, kept and played again on every change.
+    private Tweener<Color>? textFlash;
+    private Tweener<Vector3>? iconSqueeze;
+    private Tweener<Vector3>? iconSpring;
+
+    internal sealed class PendingCredit
     {
         public int amount;
         public bool settled;
@@ -36,49 +44,104 @@ public sealed partial class ResourceController
     {
         if (Alive(resourceCountText))
         {
-            resourceCountText!.Color = textFlashColor;
-            resourceCountText.TweenColor(Color.White, 0.5f);
+            var text = resourceCountText!;
+            text.Color = textFlashColor;
+            if (textFlash is { IsActive: true } && ReferenceEquals(textFlash.Target, text)) textFlash.Replay(textFlashColor, Color.White, 0.5f);
+            else textFlash = text.TweenColor(Color.White, 0.5f).SetAutoKill(false);
         }
         if (!Alive(resourceIcon)) return;
         var icon = resourceIcon!;
+        iconSpring?.Pause();
         icon.LocalScale = Vector3.One;
-        icon.TweenScale(0.55f, 0.05f).SetEase(Ease.OutCubic).OnComplete(() =>
+        if (iconSqueeze is { IsActive: true } && iconSpring is { IsActive: true } && ReferenceEquals(iconSqueeze.Target, icon))
         {
-            icon.LocalScale = new Vector3(0.55f);
-            icon.TweenScale(1f, 0.2f).SetEase(Ease.OutBack, 2f);
-        });
+            iconSqueeze.Replay(Vector3.One, new Vector3(0.55f), 0.05f);
+            return;
+        }
+        iconSpring = icon.TweenScale(1f, 0.2f).From(new Vector3(0.55f)).SetEase(Ease.OutBack, 2f).SetAutoKill(false).Pause();
+        icon.LocalScale = Vector3.One;
+        var spring = iconSpring;
+        iconSqueeze = icon.TweenScale(0.55f, 0.05f).From(Vector3.One).SetEase(Ease.OutCubic).SetAutoKill(false)
+            .OnComplete(() => spring.Replay(new Vector3(0.55f), Vector3.One, 0.2f));
     }
 
     /// <summary>A copy of the icon under the same parent, growing from nothing to <paramref name="iconScale"/>.</summary>
     public RectTransform CloneResourceIcon(float iconScale)
     {
         var source = resourceIcon ?? throw new InvalidOperationException($"The {saveName} counter has no icon to copy.");
-        var copy = new Entity(source.Entity.Name + " (flying)", source.Parent!, rectTransform: true);
-        var rect = copy.RectTransform!;
+        var icon = RentIcon(source);
+        var rect = icon.Rect;
         CopyRect(source, rect);
         var sourceImage = source.Entity.GetComponent<Image>();
-        var image = copy.AddComponent<Image>();
-        image.RaycastTarget = false;
-        if (Alive(sourceImage))
+        if (Alive(sourceImage) && Alive(icon.image))
         {
-            image.Sprite = sourceImage!.Sprite;
-            image.Color = sourceImage.Color;
+            icon.image!.Sprite = sourceImage!.Sprite;
+            icon.image.Color = sourceImage.Color;
         }
         var sourceText = source.Entity.GetComponentInChildren<Label>(includeInactive: true);
-        if (Alive(sourceText))
+        if (Alive(sourceText) && Alive(icon.label))
         {
-            var textEntity = new Entity(sourceText!.Entity.Name, rect, rectTransform: true);
-            CopyRect(sourceText.RectTransform, textEntity.RectTransform!);
-            var text = textEntity.AddComponent<Label>();
-            text.RaycastTarget = false;
+            var text = icon.label!;
+            CopyRect(sourceText!.RectTransform, text.RectTransform);
             text.FontSize = sourceText.FontSize;
             text.Alignment = sourceText.Alignment;
             text.Color = sourceText.Color;
             text.Text = sourceText.Text;
         }
         rect.LocalScale = Vector3.Zero;
-        rect.TweenScale(iconScale, CLONE_GROW_SECONDS);
+        var end = new Vector3(iconScale);
+        if (icon.grow is { IsActive: true }) icon.grow.Replay(Vector3.Zero, end, CLONE_GROW_SECONDS);
+        else icon.grow = rect.TweenScale(end, CLONE_GROW_SECONDS).From(Vector3.Zero).SetAutoKill(false);
         return rect;
+    }
+
+    /// <summary>A kept copy of the icon, or a new one; active, last under the icon's parent, and held until its flight ends.</summary>
+    private FlyingIcon RentIcon(RectTransform source)
+    {
+        while (idleIcons.Count > 0)
+        {
+            var kept = idleIcons.Pop();
+            if (!Alive(kept) || kept.Rect.Parent != source.Parent) continue;
+            kept.Rect.SetAsLastSibling();
+            kept.Entity.SetActive(true);
+            kept.returnAt = double.PositiveInfinity;
+            return kept;
+        }
+        var copy = new Entity(source.Entity.Name + " (flying)", source.Parent!, rectTransform: true);
+        var icon = copy.AddComponent<FlyingIcon>();
+        icon.owner = this;
+        icon.image = copy.AddComponent<Image>();
+        icon.image.RaycastTarget = false;
+        var sourceText = source.Entity.GetComponentInChildren<Label>(includeInactive: true);
+        if (Alive(sourceText))
+        {
+            var textEntity = new Entity(sourceText!.Entity.Name, copy.Transform, rectTransform: true);
+            icon.label = textEntity.AddComponent<Label>();
+            icon.label.RaycastTarget = false;
+        }
+        icon.landed = () => IconLanded(icon);
+        return icon;
+    }
+
+    /// <summary>A copy whose flight is over: hidden, its tweens stopped, kept for the next one.</summary>
+    internal void ReturnIcon(FlyingIcon icon)
+    {
+        icon.grow?.Pause();
+        icon.flight?.Pause();
+        icon.shrink?.Pause();
+        icon.callback = null;
+        icon.returnAt = double.PositiveInfinity;
+        icon.Entity.SetActive(false);
+        idleIcons.Push(icon);
+    }
+
+    private void IconLanded(FlyingIcon icon)
+    {
+        Land(icon.credit);
+        AnimateIconAndText(FLASH_GREEN);
+        var callback = icon.callback;
+        icon.callback = null;
+        callback?.Invoke();
     }
 
     /// <summary>A copy that also shows the amount: "+10" in green for a gain, "-5" in red for a loss.</summary>
@@ -97,16 +160,28 @@ public sealed partial class ResourceController
     /// <summary>Flies <paramref name="clone"/> to the counter; on landing the amount is credited, the counter flashes green and the callback runs.</summary>
     public void MoveCloneAndCollect(int amount, RectTransform clone, ResourceAddCallbackDelegate? callback)
     {
-        var credit = OweInFlight(amount);
         var home = Alive(resourceIcon) ? resourceIcon!.LocalPosition : clone.LocalPosition;
-        clone.TweenMoveLocal(home, COLLECT_FLIGHT).SetDelay(COLLECT_DELAY).SetEase(Ease.InOutCubic).OnComplete(() =>
+        var icon = clone.Entity.GetComponent<FlyingIcon>();
+        if (!Alive(icon))
         {
-            Land(credit);
-            AnimateIconAndText(FLASH_GREEN);
-            callback?.Invoke();
-        });
-        clone.TweenScale(0f, CLONE_SHRINK_SECONDS).SetDelay(COLLECT_DELAY + COLLECT_FLIGHT);
-        Destroy(clone.Entity, CLONE_LIFETIME);
+            var credit = OweInFlight(new PendingCredit(), amount);
+            clone.TweenMoveLocal(home, COLLECT_FLIGHT).SetDelay(COLLECT_DELAY).SetEase(Ease.InOutCubic).OnComplete(() =>
+            {
+                Land(credit);
+                AnimateIconAndText(FLASH_GREEN);
+                callback?.Invoke();
+            });
+            clone.TweenScale(0f, CLONE_SHRINK_SECONDS).SetDelay(COLLECT_DELAY + COLLECT_FLIGHT);
+            Destroy(clone.Entity, CLONE_LIFETIME);
+            return;
+        }
+        OweInFlight(icon!.credit, amount);
+        icon.callback = callback;
+        if (icon.flight is { IsActive: true }) icon.flight.Replay(clone.LocalPosition, home, COLLECT_FLIGHT);
+        else icon.flight = clone.TweenMoveLocal(home, COLLECT_FLIGHT).SetDelay(COLLECT_DELAY).SetEase(Ease.InOutCubic).SetAutoKill(false).OnComplete(icon.landed);
+        if (icon.shrink is { IsActive: true }) icon.shrink.Replay();
+        else icon.shrink = clone.TweenScale(0f, CLONE_SHRINK_SECONDS).SetDelay(COLLECT_DELAY + COLLECT_FLIGHT).SetAutoKill(false);
+        icon.returnAt = Time.Now + CLONE_LIFETIME;
     }
 
     /// <summary>Camera position plus its forward direction: the middle of the screen, one unit ahead.</summary>
@@ -147,7 +222,7 @@ public sealed partial class ResourceController
         }
         var p = ToScreen(worldPos);
         // Owed from the start of the burst, so leaving before the last icon starts its flight loses nothing.
-        var credit = OweInFlight(amount);
+        var credit = OweInFlight(new PendingCredit(), amount);
         for (int i = 0; i < iconCount; i++)
         {
             var clone = CloneResourceIcon(iconScale);
@@ -206,15 +281,21 @@ public sealed partial class ResourceController
         yield return null;
         if (Alive(clone))
         {
-            clone.Entity.SetActive(false);
-            Destroy(clone.Entity, 1f);
+            var icon = clone.Entity.GetComponent<FlyingIcon>();
+            if (Alive(icon)) ReturnIcon(icon!);
+            else
+            {
+                clone.Entity.SetActive(false);
+                Destroy(clone.Entity, 1f);
+            }
         }
         callback?.Invoke(Alive(target) ? target : null);
     }
 
-    private PendingCredit OweInFlight(int amount)
+    private PendingCredit OweInFlight(PendingCredit credit, int amount)
     {
-        var credit = new PendingCredit { amount = amount };
+        credit.amount = amount;
+        credit.settled = false;
         if (amount != 0) creditsInFlight.Add(credit);
         return credit;
     }
