@@ -18,6 +18,13 @@ public sealed class ResumeGamePopup : BasePopup<ResumeGamePopup>
         base.OnStart();
         // No marker, or one that cannot be read: nothing to offer.
         if (!ResumeDataManager.TryGetResumeData(out var data)) return;
+        // A marker of another level than the one to play is left from a level that ended as the game closed:
+        // its records would rebuild nothing, so it goes the way a declined offer does.
+        if (data.levelIndex != LevelResume.CurrentLevel)
+        {
+            DropLevelInProgress();
+            return;
+        }
         resumeData = data;
         yesButton?.OnClick.AddListener(OnTapYes);
         noButton?.OnClick.AddListener(OnTapNo);
@@ -29,8 +36,13 @@ public sealed class ResumeGamePopup : BasePopup<ResumeGamePopup>
 
     private void OnTapNo()
     {
+        DropLevelInProgress();
+        Hide();
+    }
+
+    private static void DropLevelInProgress()
+    {
         ResumeDataManager.ClearResumeData();
         BuildingCountManager.instance!.ResetData();
-        Hide();
     }
 }

@@ -148,6 +148,21 @@ public class EndOfLevelPopupTests
     }
 
     [Fact]
+    public void A_marker_of_another_level_is_not_offered_and_is_dropped_with_its_stock()
+    {
+        // the game closed between recording a win and clearing that level's state
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data, "level.tavlo"), "{\"items\":[{\"left\":\"Level_Index\",\"right\":1},{\"left\":\"CompletedLevelIndex\",\"right\":1}]}");
+        File.WriteAllText(Path.Combine(data, "ResumeData.tavlo"), "{\"levelIndex\":0}");
+        File.WriteAllText(Path.Combine(data, "_resumeData_GridData.tavlo"), "{}");
+        File.WriteAllText(Path.Combine(data, "buildingCount.tavlo"), "{\"items\":[{\"left\":\"Building_Farm\",\"right\":0}]}");
+        using var s = new LevelEndScene(dataPath: data);
+        Assert.False(s.Resume.IsShown());
+        Assert.False(s.HasResumeFiles);
+        Assert.DoesNotContain("Building_Farm", File.ReadAllText(Path.Combine(data, "buildingCount.tavlo")));
+    }
+
+    [Fact]
     public void Confirming_the_return_home_popup_drops_the_level_state_and_stock_and_goes_home_without_ending_the_level()
     {
         using var s = new LevelEndScene();
