@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace Islehold.Tests.Window;
@@ -267,6 +268,11 @@ public sealed class WindowSession : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    private const int Terminate = 15;
+
     public void Dispose()
     {
         foreach (var p in new[] { game, server })
@@ -275,7 +281,9 @@ public sealed class WindowSession : IDisposable
             {
                 if (!p.HasExited)
                 {
-                    p.Kill(entireProcessTree: true);
+                    // The X server is asked to stop, so that it removes its lock file and socket; the game is simply ended.
+                    bool stopped = p == server && OperatingSystem.IsLinux() && SendSignal(p.Id, Terminate) == 0 && p.WaitForExit(3000);
+                    if (!stopped) p.Kill(entireProcessTree: true);
                     p.WaitForExit(5000);
                 }
             }
