@@ -32,6 +32,7 @@ public sealed class ResourceControllerTests : IDisposable
     [InlineData(4, Op.Add, 0, true, 4, 'r', 0)]
     [InlineData(2, Op.Add, -3, true, -1, 'r', 1)]
     [InlineData(2, Op.Add, 7, true, 9, 'g', 1)]
+    [InlineData(int.MaxValue, Op.Add, 7, true, int.MaxValue, 'g', 1)] // a full purse stays full, never wraps to a debt
     public void Spending_and_adding_change_the_amount_and_flash(int start, Op op, int amount, bool expected, int after, char flash, int events)
     {
         fixture.Gold.SetResource(start);

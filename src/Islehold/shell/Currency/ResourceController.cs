@@ -112,7 +112,7 @@ public sealed partial class ResourceController : Behaviour
     public void ModifyResource(int amount)
     {
         if (amount == 0) return;
-        SetResource(amount + resourceCount);
+        SetResource(Plus(amount));
     }
 
     /// <summary>Adds and flashes: green for a gain, red for a loss or for nothing.</summary>
@@ -123,9 +123,12 @@ public sealed partial class ResourceController : Behaviour
             AnimateIconAndText(FLASH_RED);
             return;
         }
-        SetResource(resourceCount + amount);
+        SetResource(Plus(amount));
         AnimateIconAndText(amount > 0 ? FLASH_GREEN : FLASH_RED);
     }
+
+    // A purse at its largest stays there rather than wrapping round to a debt.
+    private int Plus(int amount) => (int)Math.Clamp((long)resourceCount + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Takes <paramref name="amount"/> when there is enough and flashes red. A negative amount is refused.</summary>
     public bool TrySpendResource(int amount)
