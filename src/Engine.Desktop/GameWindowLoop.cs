@@ -16,6 +16,10 @@ internal sealed class GameWindowLoop : Game
     private DesktopInput? input;
     private Runtime? runtime;
     private bool shotTaken;
+    private (int Width, int Height) fittedSize;
+
+    /// <summary>A window manager frames the window a little after it shows; until then its frame's size is not known.</summary>
+    private int refitFrames = 30;
     private bool shutDown;
 
     public GameWindowLoop(DesktopHost host)
@@ -82,6 +86,7 @@ internal sealed class GameWindowLoop : Game
     {
         if (DisplayInfo.UsableArea(Window.Handle) is not { } area) return;
         var (w, h) = WindowSize.ToOpen(area.Width, area.Height);
+        fittedSize = (w, h);
         if (w == graphics.PreferredBackBufferWidth && h == graphics.PreferredBackBufferHeight) return;
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
@@ -142,6 +147,12 @@ internal sealed class GameWindowLoop : Game
     protected override void Update(GameTime gameTime)
     {
         if (runtime is null || renderer is null) return;
+        // Fitted again while the frame may still arrive, unless the player has resized the window meanwhile.
+        if (refitFrames > 0)
+        {
+            refitFrames--;
+            if ((Window.ClientBounds.Width, Window.ClientBounds.Height) == fittedSize) FitToDisplay();
+        }
         ApplyScreen();
         ApplySettings();
         runtime.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
