@@ -18,6 +18,8 @@ public class Transform : Component
     // The world placement, kept while no stamp along the chain moves on.
     private long worldStamp = -1;
     private Matrix4x4 world;
+    private Matrix4x4 local;
+    private long localStamp = -1;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
 
@@ -71,15 +73,27 @@ public class Transform : Component
         }
     }
 
-    /// <summary>Brings the cached world placement up to date with this transform and its ancestors.</summary>
-    private void EnsureWorld()
+    /// <summary>
+    /// Brings the cached world placement up to date with this transform and its ancestors, walking the chain once,
+    /// and returns the chain's newest change stamp.
+    /// </summary>
+    private long EnsureWorld()
     {
-        long chain = ChainStamp;
-        if (chain == worldStamp) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent is { } parent)
+        var parent = Parent;
+        long chain = stamp;
+        if (parent is not null)
         {
-            parent.EnsureWorld();
+            long parentChain = parent.EnsureWorld();
+            if (parentChain > chain) chain = parentChain;
+        }
+        if (chain == worldStamp) return chain;
+        if (localStamp != stamp)
+        {
+            local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            localStamp = stamp;
+        }
+        if (parent is not null)
+        {
             world = local * parent.world;
             worldRotation = parent.worldRotation * localRotation;
             worldScale = parent.worldScale * localScale;
@@ -91,6 +105,20 @@ public class Transform : Component
             worldScale = localScale;
         }
         worldStamp = chain;
+        return chain;
+    }
+
+    /// <summary>
+    /// The world position and the world right and up axes scaled by the world scale, in one pass over the chain
+    /// (what a sprite is drawn with). Also reports <see cref="Version"/>.
+    /// </summary>
+    internal int GetWorldAxes(out Vector3 position, out Vector3 right, out Vector3 up)
+    {
+        long chain = EnsureWorld();
+        position = new Vector3(world.M41, world.M42, world.M43);
+        right = new Vector3(world.M11, world.M12, world.M13);
+        up = new Vector3(world.M21, world.M22, world.M23);
+        return (int)chain;
     }
 
     public Vector3 Forward

@@ -19,9 +19,8 @@ public readonly struct SpritePose
     /// <summary>The pose of a transform: world position, rotation and lossy scale.</summary>
     public static SpritePose Of(Transform t)
     {
-        var rotation = t.Rotation;
-        var scale = t.LossyScale;
-        return new SpritePose(t.Position, Vector3.Transform(Vector3.UnitX, rotation) * scale.X, Vector3.Transform(Vector3.UnitY, rotation) * scale.Y);
+        t.GetWorldAxes(out var position, out var right, out var up);
+        return new SpritePose(position, right, up);
     }
 
     public SpritePose WithPosition(Vector3 position) => new(position, Right, Up);

@@ -74,8 +74,8 @@ public class SpriteRenderer : Renderer
         var t = Transform;
         if (t.Version != poseVersion)
         {
-            pose = SpritePose.Of(t);
-            poseVersion = t.Version;
+            poseVersion = t.GetWorldAxes(out var position, out var right, out var up);
+            pose = new SpritePose(position, right, up);
         }
         return pose;
     }
