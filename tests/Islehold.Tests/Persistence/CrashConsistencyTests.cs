@@ -126,7 +126,7 @@ public sealed class CrashConsistencyTests : IDisposable
     private int StoreValue(string saveName, string key)
     {
         var path = Path.Combine(root, saveName + ".tavlo");
-        if (!File.Exists(path)) return 0;
+        if (!File.Exists(path) || Unparsable(path) is not null) return 0; // an unparsable file is counted already
         using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
         foreach (var item in doc.RootElement.GetProperty("items").EnumerateArray())
             if (item.GetProperty("left").GetString() == key) return item.GetProperty("right").GetInt32();

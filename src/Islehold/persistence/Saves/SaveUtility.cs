@@ -55,9 +55,7 @@ public static class SaveUtility
         }
         catch (Exception ex)
         {
-            Log.Error($"LoadFromDisk errored out: {target.FileName} could not be read ({ex.Message}); it is left untouched for this run.");
-            SaveFaults.MakeUntouchable(target.Path);
-            return false;
+            return LeaveUnreadable(target, ex);
         }
 
         T record;
@@ -99,9 +97,7 @@ public static class SaveUtility
         }
         catch (Exception ex)
         {
-            Log.Error($"LoadFromDisk errored out: {target.FileName} could not be read ({ex.Message}); it is left untouched for this run.");
-            SaveFaults.MakeUntouchable(target.Path);
-            return false;
+            return LeaveUnreadable(target, ex);
         }
         return KeepAside(target, bytes);
     }
@@ -133,6 +129,13 @@ public static class SaveUtility
             if (SaveFaults.IsUntouchable(file)) continue;
             if (File.Exists(file)) File.Delete(file);
         }
+    }
+
+    private static bool LeaveUnreadable(SaveTarget target, Exception ex)
+    {
+        Log.Error($"LoadFromDisk errored out: {target.FileName} could not be read ({ex.Message}); it is left untouched for this run.");
+        SaveFaults.MakeUntouchable(target.Path);
+        return false;
     }
 
     private static bool KeepAside(SaveTarget target, byte[] bytes)
