@@ -16,7 +16,23 @@ public sealed class RaidedPopup : BasePopup<RaidedPopup>
 {
     public const string SAVE_NAME = "NextRaidTime";
 
-    private readonly ValueDatabase<string> raidedTime = new("raidedTime");
+    private const string STORE_NAME = "raidedTime";
+
+    private readonly ValueDatabase<string> raidedTime;
+
+    public RaidedPopup() => raidedTime = new ValueDatabase<string>(STORE_NAME, repair: RepairStored);
+
+    // The next check is never further off than one check's wait from now (a clock set back, a damaged file).
+    private bool RepairStored(string key, ref string value)
+    {
+        if (key != SAVE_NAME) return false;
+        var latest = WallClock.Now.AddHours(Math.Max(0, raidCheckHours));
+        if (StoredDateTime.ParseOrNow(value) <= latest) return false;
+        var was = value;
+        value = StoredDateTime.Format(latest);
+        StoredValueClamp.Warn(STORE_NAME, key, was, value);
+        return true;
+    }
 
     public RaidCoinLimits coinLimits = new() { x = 5, y = 30 };
     /// <summary>Hours between checks (at least 0).</summary>
