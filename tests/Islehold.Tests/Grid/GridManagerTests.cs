@@ -158,7 +158,8 @@ public sealed class GridManagerTests : IDisposable
         string damage, string cells, string buildings, int[] keptCellsX, int[] keptBuildings)
     {
         Directory.CreateDirectory(dataPath);
-        File.WriteAllText(Path.Combine(dataPath, "_resumeData_GridData.tavlo"), $$"""{"purchasedCellsPoses":{{cells}},"placedBuildings":{{buildings}}}""");
+        var original = $$"""{"purchasedCellsPoses":{{cells}},"placedBuildings":{{buildings}}}""";
+        File.WriteAllText(Path.Combine(dataPath, "_resumeData_GridData.tavlo"), original);
         File.WriteAllText(Path.Combine(dataPath, "_resumeData_Gold.tavlo"), """{"resourceCount":300}""");
         File.WriteAllText(Path.Combine(dataPath, "_resumeData_WaveData.tavlo"), """{"waveIndex":2}""");
         var expectedCells = keptCellsX.Select(x => P(x, 0)).ToList();
@@ -180,6 +181,9 @@ public sealed class GridManagerTests : IDisposable
             Assert.True(File.Exists(Path.Combine(dataPath, "_resumeData_WaveData.tavlo")));
             if (launch == 1) Assert.StartsWith("The saved island (GridData) was damaged and has been repaired: ", Assert.Single(f.Harness.Errors));
             else Assert.Empty(f.Harness.Errors);
+            // what the player had is kept beside the mended record, once
+            Assert.Equal(original, File.ReadAllText(Path.Combine(dataPath, "_resumeData_GridData.tavlo.bad")));
+            Assert.Single(Directory.GetFiles(dataPath, "_resumeData_GridData.tavlo*.bad"));
         }
     }
 

@@ -227,6 +227,8 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
 
         if (damage.Count == 0) return;
         Log.Error("The saved island (" + recordName + ") was damaged and has been repaired: " + string.Join("; ", damage) + ".", this);
+        // The damaged record stays beside the mended one; when it cannot be kept, the file is left as it was.
+        ResumeDataManager.KeepAside(recordName);
         SaveRecord();
     }
 

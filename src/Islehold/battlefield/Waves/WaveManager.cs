@@ -88,6 +88,7 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
         if (waves.Count > 0 && (data.waveIndex < 0 || data.waveIndex >= waves.Count))
         {
             Log.Warning($"{nameof(WaveManager)}: the stored wave {data.waveIndex} is not in {table.AssetName} ({waves.Count} waves); starting from the first.", this);
+            ResumeDataManager.KeepAside(SAVE_NAME);
             data.waveIndex = 0;
         }
         OnInitialize?.Invoke();
