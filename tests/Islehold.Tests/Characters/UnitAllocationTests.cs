@@ -12,12 +12,10 @@ namespace Islehold.Tests.Characters;
 
 public class UnitAllocationTests
 {
-    [Fact]
-    public void HundredsOfLivingUnitsAllocateNothingPerFrame()
+    /// <summary>An open battlefield with the systems units need and pools for the two kinds and their effects.</summary>
+    private static SceneHarness Battlefield(PoolRecipe soldiers, PoolRecipe grunts)
     {
-        var soldiers = new PoolRecipe("AllocSoldier", SoldierTemplateBuilder.Prefab, 150);
-        var grunts = new PoolRecipe("AllocGrunt", MeleeEnemyTemplateBuilder.Prefab, 150);
-        using var harness = new SceneHarness(new IsleholdGame());
+        var harness = new SceneHarness(new IsleholdGame());
         harness.LoadCustom(scene =>
         {
             scene.CreateEntity("Movement").AddComponent<CharacterMovementSystem>().obstacleMask = 0;
@@ -29,6 +27,15 @@ public class UnitAllocationTests
             e.SetActive(true);
         });
         harness.Step();
+        return harness;
+    }
+
+    [Fact]
+    public void HundredsOfLivingUnitsAllocateNothingPerFrame()
+    {
+        var soldiers = new PoolRecipe("AllocSoldier", SoldierTemplateBuilder.Prefab, 150);
+        var grunts = new PoolRecipe("AllocGrunt", MeleeEnemyTemplateBuilder.Prefab, 150);
+        using var harness = Battlefield(soldiers, grunts);
         // two groups far apart: soldiers rest near the centre, grunts stand far off and see no soldier in reach
         for (int i = 0; i < 150; i++)
         {
@@ -48,18 +55,7 @@ public class UnitAllocationTests
     {
         var soldiers = new PoolRecipe("FightSoldier", SoldierTemplateBuilder.Prefab, 40);
         var grunts = new PoolRecipe("FightGrunt", MeleeEnemyTemplateBuilder.Prefab, 40);
-        using var harness = new SceneHarness(new IsleholdGame());
-        harness.LoadCustom(scene =>
-        {
-            scene.CreateEntity("Movement").AddComponent<CharacterMovementSystem>().obstacleMask = 0;
-            scene.CreateEntity("Targets").AddComponent<TargetDetectionManager>().maxRequestPerFrame = 64;
-            scene.CreateEntity("Stats").AddComponent<GameplayStatManager>();
-            var e = scene.CreateEntity("Pools");
-            e.SetActive(false);
-            e.AddComponent<PoolingManager>().poolRecipes = new[] { soldiers, grunts }.Concat(UnitEffectRecipes.All).ToArray();
-            e.SetActive(true);
-        });
-        harness.Step();
+        using var harness = Battlefield(soldiers, grunts);
         // sturdy soldiers in the middle, frail grunts walking in from a ring; every fallen grunt is replaced
         for (int i = 0; i < 40; i++)
             soldiers.Request<TroopPoolable>(new Vector3(i % 8 - 3.5f, i / 8 - 2f, 0), Quaternion.Identity).Initialize(1f, 1e6f, 1e6f);
