@@ -37,8 +37,10 @@ public static class Soak
         int frames = (int)(seconds / GameplayCrowd.FrameSeconds);
         int sampleEvery = (int)(60 / GameplayCrowd.FrameSeconds);
         var watch = new Stopwatch();
-        double worst = 0, total = 0;
-        int over = 0, worstFrame = 0;
+        // the first ten seconds still compile and size things; the worst frame after them is reported too
+        int warmFrames = (int)(10 / GameplayCrowd.FrameSeconds);
+        double worst = 0, total = 0, worstWarm = 0;
+        int over = 0, worstFrame = 0, overWarm = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < frames; f++)
         {
@@ -48,12 +50,18 @@ public static class Soak
             total += ms;
             if (ms > BudgetMs) over++;
             if (ms > worst) { worst = ms; worstFrame = f; }
+            if (f >= warmFrames)
+            {
+                if (ms > worstWarm) worstWarm = ms;
+                if (ms > BudgetMs) overWarm++;
+            }
             if ((f + 1) % sampleEvery == 0)
                 Console.WriteLine($"{(f + 1) * GameplayCrowd.FrameSeconds,6:F0} s: heap {GC.GetTotalMemory(false) / 1048576.0,7:F1} MB, " +
                     $"mean {total / (f + 1):F2} ms, worst {worst:F2} ms (frame {worstFrame}), over budget {over}, gen2 collections {GC.CollectionCount(2)}; {PhysicsLine()}");
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Console.WriteLine($"frames {frames}: mean {total / frames:F2} ms, worst {worst:F2} ms (frame {worstFrame}), over {BudgetMs:F1} ms: {over}; " +
+            $"after the first 10 s: worst {worstWarm:F2} ms, over {BudgetMs:F1} ms: {overWarm}; " +
             $"allocated {allocated / (double)frames:F0} bytes a frame on the main thread; characters out {GameplayCrowd.CountUnits()}");
     }
 }

@@ -16,6 +16,9 @@ public sealed class Rigidbody : Behaviour
     private int solverIterations = 6;
     private Vector2 velocity;
 
+    /// <summary>Below this speed (1e-4 units per second) a set velocity is rest.</summary>
+    private const float RestSpeedSquared = 1e-8f;
+
     internal PhysicsWorld? World;
     internal int WorldIndex = -1;
     internal Body? Body;
@@ -95,6 +98,9 @@ public sealed class Rigidbody : Behaviour
         set
         {
             velocity = bodyType == RigidbodyType.Static ? Vector2.Zero : new Vector2(value.X, value.Y);
+            // A steering blend only ever approaches rest, so speeds too small to move anything count as rest:
+            // a non-zero velocity would wake the body every step and keep it, and all it touches, from sleeping.
+            if (velocity.LengthSquared() < RestSpeedSquared) velocity = Vector2.Zero;
             if (Body is not null && bodyType != RigidbodyType.Static) Body.LinearVelocity = new AVector2(velocity.X, velocity.Y);
         }
     }

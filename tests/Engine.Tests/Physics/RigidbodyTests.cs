@@ -180,6 +180,15 @@ public class RigidbodyTests
         rb.Velocity = new Vector3(1f, 0f, 0f);
         scene.Harness.StepSeconds(1.0);
         Assert.Equal(1f, rb.Transform.Position.X, 1);
+
+        // steering that blends down towards rest, as the units' does, lets it fall asleep again
+        var drive = rb.Entity.AddComponent<Drive>();
+        for (int i = 0; i < 300; i++)
+        {
+            drive.Velocity = new Vector3(MathF.Pow(0.9f, i), 0f, 0f);
+            scene.Harness.Step();
+        }
+        Assert.False(rb.IsAwake);
     }
 
     [Fact]
