@@ -22,8 +22,11 @@ public static class Soak
         var iterations = Engine.Scene.FindObjectsOfType<Engine.Rigidbody>()
             .Where(r => r.BodyType == Engine.RigidbodyType.Dynamic && r.IsActiveAndEnabled)
             .GroupBy(r => r.SolverIterations).Select(g => $"{g.Count()}x{g.Key}");
+        int kept = Engine.Scene.FindObjectsOfType<Engine.Rigidbody>(includeInactive: true).Count;
+        int statics = 0;
+        foreach (var b in world.BodyList) if (b.Tag is Engine.Collider) statics++;
         var draw = Engine.Runtime.Current.GetModule<Engine.WorldRenderModule>();
-        return $"bodies {world.BodyList.Count}, awake dynamic {awake}, contacts {world.ContactCount} ({touching} touching), dynamic bodies by solver passes {string.Join(" ", iterations)}; " +
+        return $"bodies {world.BodyList.Count} ({kept} rigidbodies in the scene, pooled ones included, and {statics} static colliders), awake dynamic {awake}, contacts {world.ContactCount} ({touching} touching), dynamic bodies by solver passes {string.Join(" ", iterations)}; " +
             $"renderers {draw?.RendererCount}, sprites drawn {draw?.LastContext.SpritesDrawn}";
     }
 
