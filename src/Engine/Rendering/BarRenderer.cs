@@ -15,6 +15,9 @@ public sealed class BarRenderer : Renderer
     private static readonly int RatioId = Shader.PropertyToID(RatioProperty);
     private static readonly int AlphaId = Shader.PropertyToID(AlphaProperty);
 
+    private int poseVersion = -1;
+    private SpritePose pose;
+
     public Sprite? BackgroundSprite { get; set; }
 
     public Sprite? FillSprite { get; set; }
@@ -40,7 +43,7 @@ public sealed class BarRenderer : Renderer
 
     protected internal override bool MayBeInView(in Rect view)
     {
-        var pose = SpritePose.Of(Transform);
+        var pose = CurrentPose();
         var bg = BackgroundSprite?.Size ?? Vector2.Zero;
         var fill = FillSprite?.Size ?? Vector2.Zero;
         var extent = Vector2.Max(bg, fill) + Vector2.Abs(FillOffset);
@@ -48,11 +51,23 @@ public sealed class BarRenderer : Renderer
         return Reaches(view, pose.Position, reach);
     }
 
+    /// <summary>The transform's pose, recomputed only when the transform (or a parent) changed.</summary>
+    private SpritePose CurrentPose()
+    {
+        var t = Transform;
+        if (t.Version != poseVersion)
+        {
+            poseVersion = t.GetWorldAxes(out var position, out var right, out var up);
+            pose = new SpritePose(position, right, up);
+        }
+        return pose;
+    }
+
     protected internal override void Render(RenderContext context)
     {
         float alpha = EffectiveAlpha;
         if (alpha <= 0f) return;
-        var pose = SpritePose.Of(Transform);
+        var pose = CurrentPose();
         if (BackgroundSprite is { } bg)
         {
             var look = SpriteLook.Plain;
