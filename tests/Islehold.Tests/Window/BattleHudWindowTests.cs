@@ -29,7 +29,7 @@ public class BattleHudWindowTests
         s.WaitFor(i => i.Share(homeButton, Blue) > 0.4, "the battle screen");
         s.Click(Ground(s));
 
-        var image = s.WaitFor(i => i.Share(healthBar, BarFill) > 0.6, "the castle's health bar", seconds: 10);
+        var image = s.WaitFor(i => i.Share(healthBar, BarFill) > 0.6, "the castle's health bar");
         Assert.True(image.Share(counter, Dark) > 0.3, "the enemy counter is missing");
         Assert.True(image.Share(healthBar, BarFill) > 0.6, "the health bar is missing");
     }

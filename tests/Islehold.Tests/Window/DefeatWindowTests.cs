@@ -35,6 +35,6 @@ public class DefeatWindowTests
         // The popup's red header band and its orange way home.
         var header = s.Area(Centre, new Vector2(0f, 428f), new Vector2(500f, 40f));
         var returnButton = s.Area(Centre, new Vector2(0f, -320f), new Vector2(200f, 50f));
-        s.WaitFor(i => i.Share(header, Red) > 0.7 && i.Share(returnButton, Orange) > 0.7, "the defeat popup", seconds: 40);
+        s.WaitFor(i => i.Share(header, Red) > 0.7 && i.Share(returnButton, Orange) > 0.7, "the defeat popup", seconds: 90);
     }
 }

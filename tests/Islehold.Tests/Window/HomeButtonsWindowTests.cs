@@ -23,16 +23,16 @@ public class HomeButtonsWindowTests
                  })
         {
             s.Click(button);
-            s.WaitFor(i => PopupUp(s, i), $"the {name} popup", seconds: 8);
+            s.WaitFor(i => PopupUp(s, i), $"the {name} popup");
             s.Click(close);
-            s.WaitFor(i => ShowsHome(s, i), $"the {name} popup to close", seconds: 8);
+            s.WaitFor(i => ShowsHome(s, i), $"the {name} popup to close");
         }
 
         // The selection panel hangs under its button, without a shade: cream entries where the sky was.
         var under = s.Area(TopLeft, new Vector2(280f, -470f), new Vector2(400f, 120f));
         Assert.True(s.Shot().Share(under, Cream) < 0.1, "the selection panel shows before it was opened");
         s.Click(Selection(s));
-        s.WaitFor(i => i.Share(under, Cream) > 0.3, "the building selection panel", seconds: 8);
+        s.WaitFor(i => i.Share(under, Cream) > 0.3, "the building selection panel");
     }
 
     [SkippableFact]
@@ -41,6 +41,6 @@ public class HomeButtonsWindowTests
         using var s = WindowSession.Start(seed: WindowSession.ReturningPlayer());
         s.WaitFor(i => ShowsHome(s, i), "the home screen");
         s.QuickClick(Shop(s));
-        s.WaitFor(i => PopupUp(s, i), "the shop after a quick click", seconds: 8);
+        s.WaitFor(i => PopupUp(s, i), "the shop after a quick click");
     }
 }

@@ -3,12 +3,12 @@ using System.Diagnostics;
 namespace Islehold.Tests.Window;
 
 /// <summary>
-/// Runs the real game executable in a window (on $DISPLAY, or under xvfb-run when there is none) and takes
+/// Runs the real game executable in a window (on $DISPLAY, or on a private Xvfb server when there is none) and takes
 /// a screenshot. <see cref="Unavailable"/> says why a window cannot be had here, for a clear skip.
 /// </summary>
 public static class WindowRunner
 {
-    private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
+    private static readonly Lazy<string?> Xvfb = new(() => FindOnPath("Xvfb"));
 
     public static string? Unavailable
     {
@@ -16,7 +16,7 @@ public static class WindowRunner
         {
             if (!File.Exists(GameDll)) return $"the game executable was not built next to the tests ({GameDll})";
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-            return XvfbRun.Value is null ? "no display: DISPLAY is unset and xvfb-run is not installed" : null;
+            return Xvfb.Value is null ? "no display: DISPLAY is unset and Xvfb is not installed" : null;
         }
     }
 
@@ -29,11 +29,10 @@ public static class WindowRunner
         Directory.CreateDirectory(dir);
         var png = Path.Combine(dir, "shot.png");
         var gameArgs = $"exec \"{GameDll}\" {args} --data-dir \"{Path.Combine(dir, "data")}\" --screenshot \"{png}\" --at-frame {atFrame}";
-        ProcessStartInfo psi;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            psi = new ProcessStartInfo("dotnet", gameArgs);
-        else
-            psi = new ProcessStartInfo(XvfbRun.Value!, $"-a -s \"-screen 0 1280x1280x24\" dotnet {gameArgs}");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        using var server = string.IsNullOrEmpty(display) ? PrivateXServer.Start(1280, 1280) : null;
+        var psi = new ProcessStartInfo("dotnet", gameArgs);
+        psi.Environment["DISPLAY"] = server?.Display ?? display;
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.UseShellExecute = false;

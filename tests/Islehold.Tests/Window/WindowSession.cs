@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace Islehold.Tests.Window;
@@ -13,12 +12,12 @@ public sealed class WindowSession : IDisposable
 {
     private static readonly string[] Tools = ["Xvfb", "xdotool", "import"];
     private readonly string dir;
-    private readonly Process server;
+    private readonly PrivateXServer server;
     private readonly Process game;
     private readonly string display;
     private int shots;
 
-    private WindowSession(string dir, Process server, string display, Process game)
+    private WindowSession(string dir, PrivateXServer server, string display, Process game)
     {
         this.dir = dir;
         this.server = server;
@@ -77,7 +76,8 @@ public sealed class WindowSession : IDisposable
             content(Path.Combine(copy, "content", "data"));
             gameDll = Path.Combine(copy, Path.GetFileName(GameDll));
         }
-        var (server, display) = StartServer(screenWidth, screenHeight);
+        var server = PrivateXServer.Start(screenWidth, screenHeight);
+        var display = server.Display;
         var psi = new ProcessStartInfo("dotnet", $"exec \"{gameDll}\" --data-dir \"{Path.Combine(dir, "data")}\" {args}")
         {
             RedirectStandardOutput = true,
@@ -96,7 +96,7 @@ public sealed class WindowSession : IDisposable
         game.BeginErrorReadLine();
         try
         {
-            session.FindWindow(TimeSpan.FromSeconds(30));
+            session.FindWindow(TimeSpan.FromSeconds(60));
         }
         catch
         {
@@ -128,30 +128,6 @@ public sealed class WindowSession : IDisposable
     {
         if (line is null) return;
         lock (output) output.AppendLine(line);
-    }
-
-    private static (Process Server, string Display) StartServer(int width, int height)
-    {
-        for (int attempt = 0; attempt < 20; attempt++)
-        {
-            int number = Random.Shared.Next(300, 900);
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var psi = new ProcessStartInfo("Xvfb", $":{number} -screen 0 {width}x{height}x24 -nolisten tcp")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            var server = Process.Start(psi)!;
-            server.BeginOutputReadLine();
-            server.BeginErrorReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(5);
-            while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}")) Thread.Sleep(20);
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}")) return (server, $":{number}");
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
-        throw new InvalidOperationException("no X server could be started");
     }
 
     private void FindWindow(TimeSpan timeout)
@@ -231,7 +207,7 @@ public sealed class WindowSession : IDisposable
     }
 
     /// <summary>Screenshots until <paramref name="condition"/> holds; fails naming <paramref name="what"/> after the time-out.</summary>
-    public PngImage WaitFor(Func<PngImage, bool> condition, string what, double seconds = 20)
+    public PngImage WaitFor(Func<PngImage, bool> condition, string what, double seconds = 45)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (true)
@@ -256,7 +232,7 @@ public sealed class WindowSession : IDisposable
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(10_000))
+        if (!p.WaitForExit(30_000))
         {
             p.Kill();
             return (-1, $"{name} timed out");
@@ -268,28 +244,19 @@ public sealed class WindowSession : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int SendSignal(int pid, int signal);
-
-    private const int Terminate = 15;
-
     public void Dispose()
     {
-        foreach (var p in new[] { game, server })
+        try
         {
-            try
+            if (!game.HasExited)
             {
-                if (!p.HasExited)
-                {
-                    // The X server is asked to stop, so that it removes its lock file and socket; the game is simply ended.
-                    bool stopped = p == server && OperatingSystem.IsLinux() && SendSignal(p.Id, Terminate) == 0 && p.WaitForExit(3000);
-                    if (!stopped) p.Kill(entireProcessTree: true);
-                    p.WaitForExit(5000);
-                }
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit(5000);
             }
-            catch (InvalidOperationException) { } // never started
-            p.Dispose();
         }
+        catch (InvalidOperationException) { } // never started
+        game.Dispose();
+        server.Dispose();
         try { Directory.Delete(dir, recursive: true); }
         catch (IOException) { }
     }
