@@ -11,8 +11,12 @@ public class DefeatWindowTests
 
     private static void Toughen(string data)
     {
+        // Too tough for the soldiers to kill, so no wave is ever cleared and the level cannot be won instead.
         foreach (var table in Directory.EnumerateFiles(data, "WaveTable_*.json"))
-            File.WriteAllText(table, Regex.Replace(File.ReadAllText(table), "\"speed\": [0-9.]+", "\"speed\": 5.0"));
+        {
+            var text = Regex.Replace(File.ReadAllText(table), "\"speed\": [0-9.]+", "\"speed\": 5.0");
+            File.WriteAllText(table, Regex.Replace(text, "\"health\": [0-9.]+", "\"health\": 100000"));
+        }
         var grunt = Path.Combine(data, "UnitStats_EnemyGrunt.json");
         File.WriteAllText(grunt, Regex.Replace(File.ReadAllText(grunt), "\"damage\": [0-9.]+", "\"damage\": 500"));
     }
