@@ -47,7 +47,8 @@ public static class HomeMetaBuilder
         UiElements.Image(ribbon, "ui_ribbon_gold");
         var caption = UiElements.Stretched(ribbon.Transform, "Caption");
         caption.RectTransform!.OffsetMin = new Vector2(0f, 22f);
-        var label = UiElements.Label(caption, "", 64f, TextAlignment.MiddleCenter, PopupTemplate.Cream);
+        // dark ink, as on the win popup's gold band: cream is hard to read on gold
+        var label = UiElements.Label(caption, "", 64f, TextAlignment.MiddleCenter, PopupTemplate.Ink);
         ribbon.AddComponent<CurrentLevelLabel>().label = label;
 
         ShopBuilder.Build(canvas, hud, kinds, new Vector2(-40f, -40f));
