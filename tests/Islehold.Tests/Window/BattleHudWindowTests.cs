@@ -29,8 +29,8 @@ public class BattleHudWindowTests
         s.WaitFor(i => i.Share(homeButton, Blue) > 0.4, "the battle screen");
         s.Click(Ground(s));
 
-        var image = s.WaitFor(i => i.Share(healthBar, BarFill) > 0.6, "the castle's health bar");
-        Assert.True(image.Share(counter, Dark) > 0.3, "the enemy counter is missing");
-        Assert.True(image.Share(healthBar, BarFill) > 0.6, "the health bar is missing");
+        s.WaitFor(i => i.Share(healthBar, BarFill) > 0.6, "the castle's health bar");
+        // The counter's pill lets the field show through: a soldier walking behind it can brighten one frame.
+        s.WaitFor(i => i.Share(counter, Dark) > 0.3, "the enemy counter");
     }
 }
