@@ -15,9 +15,6 @@ public sealed class BarRenderer : Renderer
     private static readonly int RatioId = Shader.PropertyToID(RatioProperty);
     private static readonly int AlphaId = Shader.PropertyToID(AlphaProperty);
 
-    private int poseVersion = -1;
-    private SpritePose pose;
-
     public Sprite? BackgroundSprite { get; set; }
 
     public Sprite? FillSprite { get; set; }
@@ -49,18 +46,6 @@ public sealed class BarRenderer : Renderer
         var extent = Vector2.Max(bg, fill) + Vector2.Abs(FillOffset);
         float reach = MathF.Max(pose.Right.Length(), pose.Up.Length()) * (extent.X + extent.Y);
         return Reaches(view, pose.Position, reach);
-    }
-
-    /// <summary>The transform's pose, recomputed only when the transform (or a parent) changed.</summary>
-    private SpritePose CurrentPose()
-    {
-        var t = Transform;
-        if (t.Version != poseVersion)
-        {
-            poseVersion = t.GetWorldAxes(out var position, out var right, out var up);
-            pose = new SpritePose(position, right, up);
-        }
-        return pose;
     }
 
     protected internal override void Render(RenderContext context)

@@ -21,6 +21,10 @@ public abstract class Renderer : Behaviour
     private int cachedMaterialVersion = -1, cachedBlockVersion = -1, cachedGlobalsVersion = -1;
     private Color cachedColor;
 
+    // Cached world pose, against the transform's version.
+    private int poseVersion = -1;
+    private SpritePose pose;
+
     internal int ModuleIndex = -1;
 
     /// <summary>The material shared with other renderers; setting it drops this renderer's own copy.</summary>
@@ -141,4 +145,16 @@ public abstract class Renderer : Behaviour
     protected internal override void OnEnable() => Runtime.Current.GetOrAddModule<WorldRenderModule>().Add(this);
 
     protected internal override void OnDisable() => Runtime.Current.GetOrAddModule<WorldRenderModule>().Remove(this);
+
+    /// <summary>The transform's pose, recomputed only when the transform (or a parent) changed.</summary>
+    protected SpritePose CurrentPose()
+    {
+        var t = Transform;
+        if (t.Version != poseVersion)
+        {
+            poseVersion = t.GetWorldAxes(out var position, out var right, out var up);
+            pose = new SpritePose(position, right, up);
+        }
+        return pose;
+    }
 }

@@ -6,8 +6,6 @@ namespace Engine;
 public class SpriteRenderer : Renderer
 {
     private Sprite? sprite;
-    private int poseVersion = -1;
-    private SpritePose pose;
 
     public Sprite? Sprite
     {
@@ -66,17 +64,5 @@ public class SpriteRenderer : Renderer
         var look = ResolveLook(Color);
         if (look.Tint.A <= 0f && look.Add.A <= 0f && look.OutlineWidth <= 0f) return;
         context.DrawSprite(sprite, CurrentPose(), look, FlipX, FlipY);
-    }
-
-    /// <summary>The transform's pose, recomputed only when the transform (or a parent) changed.</summary>
-    protected SpritePose CurrentPose()
-    {
-        var t = Transform;
-        if (t.Version != poseVersion)
-        {
-            poseVersion = t.GetWorldAxes(out var position, out var right, out var up);
-            pose = new SpritePose(position, right, up);
-        }
-        return pose;
     }
 }
