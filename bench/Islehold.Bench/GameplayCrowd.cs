@@ -200,12 +200,10 @@ public sealed class GameplayCrowd : IDisposable
         var popup = BuildingPopupManager.instance!.GetController()!;
         harness.StepUntil(() => popup.isOpen, 60);
         harness.StepSeconds(0.2); // the entries settle where they are drawn
-        var entry = Enumerable.Range(0, popup.parentRect!.ChildCount)
+        var offered = Enumerable.Range(0, popup.parentRect!.ChildCount)
             .Select(i => popup.parentRect.GetChild(i).Entity.GetComponent<BuildingPopupButton>())
-            .FirstOrDefault(b => b is not null && b.Kind?.buildingName == kindName)
-            ?? Enumerable.Range(0, popup.parentRect.ChildCount)
-                .Select(i => popup.parentRect.GetChild(i).Entity.GetComponent<BuildingPopupButton>())
-                .FirstOrDefault(b => b is not null && b.Kind is not null);
+            .Where(b => b?.Kind is not null).ToList();
+        var entry = offered.FirstOrDefault(b => b!.Kind!.buildingName == kindName) ?? offered.FirstOrDefault();
         if (entry is null) return false;
         TapButton(harness, entry.Entity.GetComponentInChildren<Button>()!);
         harness.StepSeconds(0.2); // the popup closes
