@@ -48,7 +48,7 @@ public abstract class GameHost
         Game.Register(runtime);
         int first = Options.Scene ?? Game.FirstScene;
         // Asked before loading, so that the refusal is told once, by the host.
-        if (!runtime.Scenes.RegisteredIndices.Contains(first) || !runtime.Scenes.Load(first))
+        if (!runtime.Scenes.IsRegistered(first) || !runtime.Scenes.Load(first))
             throw new HostStartException($"Scene {first} is not registered (registered: {string.Join(", ", runtime.Scenes.RegisteredIndices)}).");
         return runtime;
     }
