@@ -19,10 +19,7 @@ public abstract class Tween
     private float position;
     private bool atStart = true;
 
-    internal Tween(float duration)
-    {
-        Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
-    }
+    internal Tween(float duration) => SetDurationCore(duration);
 
     // ---- Factory ----------------------------------------------------------------------------------------
 
@@ -176,12 +173,7 @@ public abstract class Tween
             Fault(ex);
             return;
         }
-        loop = 0;
-        position = 0f;
-        atStart = true;
-        IsComplete = false;
-        delayLeft = includeDelay ? Delay : 0f;
-        Playing = true;
+        Rewind(includeDelay);
     }
 
     /// <summary>
@@ -192,11 +184,16 @@ public abstract class Tween
     {
         if (!IsActive) return;
         if (this is Sequence || Parent is not null) throw new InvalidOperationException("Only a top-level value tween or transform effect can be replayed.");
+        Started = false;
+        Rewind(includeDelay);
+    }
+
+    private void Rewind(bool includeDelay)
+    {
         loop = 0;
         position = 0f;
         atStart = true;
         IsComplete = false;
-        Started = false;
         delayLeft = includeDelay ? Delay : 0f;
         Playing = true;
     }
