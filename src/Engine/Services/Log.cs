@@ -121,8 +121,9 @@ public static class Log
         var path = fileSinkPath!;
         fileSink?.Dispose();
         fileSink = null;
+        bool wasFailing = fileSinkFailing;
         var problem = OpenFileSinkLocked(path, keepPrevious: false);
-        if (problem is not null && !fileSinkFailing) Console.Error.WriteLine("[Error] " + problem);
+        if (problem is not null && !wasFailing) Console.Error.WriteLine("[Error] " + problem);
         fileSinkFailing = problem is not null;
         if (fileSink is null) fileSinkPath = path;
     }
