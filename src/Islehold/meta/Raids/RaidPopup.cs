@@ -38,11 +38,7 @@ public sealed class RaidPopup : BasePopup<RaidPopup>
     {
         var now = WallClock.Now;
         var latest = Application.IsDebugBuild ? now.AddSeconds(debugTimerSeconds) : now.AddHours(timer);
-        if (StoredDateTime.ParseOrNow(data.dateString) <= latest) return false;
-        var was = data.dateString;
-        data.dateString = StoredDateTime.Format(latest);
-        StoredValueClamp.Warn(SAVE_NAME, nameof(RaidData.dateString), was, data.dateString);
-        return true;
+        return StoredDateTime.NotAfter(SAVE_NAME, nameof(RaidData.dateString), ref data.dateString, latest);
     }
     private long shownSeconds = -1;
 

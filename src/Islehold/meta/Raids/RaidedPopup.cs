@@ -26,12 +26,7 @@ public sealed class RaidedPopup : BasePopup<RaidedPopup>
     private bool RepairStored(string key, ref string value)
     {
         if (key != SAVE_NAME) return false;
-        var latest = WallClock.Now.AddHours(Math.Max(0, raidCheckHours));
-        if (StoredDateTime.ParseOrNow(value) <= latest) return false;
-        var was = value;
-        value = StoredDateTime.Format(latest);
-        StoredValueClamp.Warn(STORE_NAME, key, was, value);
-        return true;
+        return StoredDateTime.NotAfter(STORE_NAME, key, ref value, WallClock.Now.AddHours(Math.Max(0, raidCheckHours)));
     }
 
     public RaidCoinLimits coinLimits = new() { x = 5, y = 30 };

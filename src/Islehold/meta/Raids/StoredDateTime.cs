@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Islehold.Persistence;
 
 namespace Islehold.Meta;
 
@@ -11,6 +12,19 @@ namespace Islehold.Meta;
 public static class StoredDateTime
 {
     public static string Format(DateTime localTime) => localTime.ToString("o", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Brings a stored time read from <paramref name="saveName"/> no later than <paramref name="latest"/> (a clock
+    /// set back, a damaged file); true and one warning when it was later.
+    /// </summary>
+    public static bool NotAfter(string saveName, string field, ref string text, DateTime latest)
+    {
+        if (ParseOrNow(text) <= latest) return false;
+        var was = text;
+        text = Format(latest);
+        StoredValueClamp.Warn(saveName, field, was, text);
+        return true;
+    }
 
     public static DateTime ParseOrNow(string? text)
     {
