@@ -86,7 +86,8 @@ public static class ResumeDataManager
     // Topic names are made once: the currency counters save theirs many times a second.
     private static readonly Dictionary<string, string> TopicFileNames = new(StringComparer.Ordinal);
 
-    private static string GenerateFilename(string saveName)
+    /// <summary>The save name a topic's file is stored under: "_resumeData_&lt;topic&gt;".</summary>
+    internal static string GenerateFilename(string saveName)
     {
         lock (TopicFileNames)
         {

@@ -166,7 +166,7 @@ public sealed partial class ResourceController : Behaviour
     }
 
     private bool RepairStored(ref LevelResourceData stored) =>
-        StoredValueClamp.Within("_resumeData_" + saveName, nameof(LevelResourceData.resourceCount), ref stored.resourceCount, 0, int.MaxValue);
+        StoredValueClamp.Within(ResumeDataManager.GenerateFilename(saveName), nameof(LevelResourceData.resourceCount), ref stored.resourceCount, 0, int.MaxValue);
 
     // What rides on icons still in the air is already the player's: it is stored with the amount, so a game
     // killed before the icons land loses nothing.
