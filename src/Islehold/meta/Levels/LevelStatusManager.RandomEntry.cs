@@ -30,8 +30,7 @@ public sealed partial class LevelStatusManager
     private bool TryGetKeptRandomEntry(out int entry)
     {
         entry = 0;
-        if (!IsPlayingRandomEntry || !LevelResume.IsResuming(GetCurrentLevel())) return false;
-        if (!ResumeDataManager.TryLoad(RANDOM_ENTRY_SAVE_NAME, out RandomEntryData kept)) return false;
+        if (!IsPlayingRandomEntry || !LevelResume.TryLoad(GetCurrentLevel(), RANDOM_ENTRY_SAVE_NAME, out RandomEntryData kept)) return false;
         if (kept.levelIndex < 0 || kept.levelIndex >= levelInfos.Count) return false;
         entry = kept.levelIndex;
         return true;
