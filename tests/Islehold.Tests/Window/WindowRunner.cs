@@ -20,7 +20,7 @@ public static class WindowRunner
         }
     }
 
-    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Islehold.Desktop.dll");
+    internal static string GameDll => Path.Combine(AppContext.BaseDirectory, "Islehold.Desktop.dll");
 
     /// <summary>Runs the game with the arguments plus a screenshot; returns the PNG path, exit code and output.</summary>
     public static (string Png, int ExitCode, string Output) Screenshot(string args, int atFrame, TimeSpan timeout)
@@ -49,7 +49,7 @@ public static class WindowRunner
         return (png, p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

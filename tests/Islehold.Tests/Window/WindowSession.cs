@@ -31,12 +31,12 @@ public sealed class WindowSession : IDisposable
         get
         {
             if (!File.Exists(GameDll)) return $"the game executable was not built next to the tests ({GameDll})";
-            var missing = Tools.Where(t => FindOnPath(t) is null).ToList();
+            var missing = Tools.Where(t => WindowRunner.FindOnPath(t) is null).ToList();
             return missing.Count == 0 ? null : "not installed: " + string.Join(", ", missing);
         }
     }
 
-    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Islehold.Desktop.dll");
+    private static string GameDll => WindowRunner.GameDll;
 
     public string DataDir => Path.Combine(dir, "data");
 
@@ -239,10 +239,6 @@ public sealed class WindowSession : IDisposable
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 
     public void Dispose()
     {
