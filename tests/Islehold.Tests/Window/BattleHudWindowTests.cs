@@ -18,15 +18,14 @@ public class BattleHudWindowTests
         if (visitShop)
         {
             s.Click(Shop(s));
-            s.WaitFor(i => i.Share(s.Area(Centre, Vector2.Zero, new Vector2(600f, 600f)), Cream) > 0.2, "the shop");
+            s.WaitFor(i => ShowsShop(s, i), "the shop");
             s.Click(ShopClose(s));
-            s.WaitFor(i => ShowsHome(s, i) && i.Share(s.Area(Centre, Vector2.Zero, new Vector2(600f, 600f)), Cream) < 0.05, "the shop to close");
+            s.WaitFor(i => ShowsHome(s, i) && ShopPanelShare(s, i) < 0.05, "the shop to close");
         }
         s.Click(Play(s));
         var healthBar = s.Area(TopCentre, new Vector2(50f, -350f), new Vector2(400f, 16f));
         var counter = s.Area(TopCentre, new Vector2(0f, -545f), new Vector2(200f, 70f));
-        var homeButton = s.Area(TopRight, new Vector2(-230f, -115f), new Vector2(300f, 90f));
-        s.WaitFor(i => i.Share(homeButton, Blue) > 0.4, "the battle screen");
+        s.WaitFor(i => ShowsBattle(s, i), "the battle screen");
         s.Click(Ground(s));
 
         s.WaitFor(i => i.Share(healthBar, BarFill) > 0.6, "the castle's health bar");

@@ -28,12 +28,11 @@ public class DefeatWindowTests
         using var s = WindowSession.Start(seed: WindowSession.ReturningPlayer(), content: Toughen);
         s.WaitFor(i => ShowsHome(s, i), "the home screen");
         s.Click(Shop(s));
-        s.WaitFor(i => i.Share(s.Area(Centre, Vector2.Zero, new Vector2(600f, 600f)), Cream) > 0.2, "the shop");
+        s.WaitFor(i => ShowsShop(s, i), "the shop");
         s.Click(ShopClose(s));
         s.WaitFor(i => ShowsHome(s, i), "the shop to close");
         s.Click(Play(s));
-        var homeButton = s.Area(TopRight, new Vector2(-230f, -115f), new Vector2(300f, 90f));
-        s.WaitFor(i => i.Share(homeButton, Blue) > 0.4, "the battle screen");
+        s.WaitFor(i => ShowsBattle(s, i), "the battle screen");
         s.Click(Ground(s));
 
         // The popup's red header band and its orange way home.

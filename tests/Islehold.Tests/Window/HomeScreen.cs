@@ -32,4 +32,14 @@ public static class HomeScreen
     /// <summary>The home screen is up when its green Play button is.</summary>
     public static bool ShowsHome(WindowSession s, PngImage image) =>
         image.Share(s.Area(BottomCentre, new Vector2(0f, 315f), new Vector2(400f, 100f)), Green) > 0.5;
+
+    /// <summary>How much of the screen's middle is the cream of the shop's panel.</summary>
+    public static double ShopPanelShare(WindowSession s, PngImage image) =>
+        image.Share(s.Area(Centre, Vector2.Zero, new Vector2(600f, 600f)), Cream);
+
+    public static bool ShowsShop(WindowSession s, PngImage image) => ShopPanelShare(s, image) > 0.2;
+
+    /// <summary>The battle screen is up when its blue Home button is.</summary>
+    public static bool ShowsBattle(WindowSession s, PngImage image) =>
+        image.Share(s.Area(TopRight, new Vector2(-230f, -115f), new Vector2(300f, 90f)), Blue) > 0.4;
 }
