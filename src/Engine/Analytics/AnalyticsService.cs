@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// The desktop stand-in for the publisher's analytics service. It reports that its start-up finished after
+/// The desktop stand-in for an analytics service. It reports that its start-up finished after
 /// <see cref="InitAfterFrames"/> frames (never when null); a subscriber arriving after that is called at once.
 /// Calls are written to <see cref="Sink"/>.
 /// </summary>

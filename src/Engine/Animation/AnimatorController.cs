@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// A state graph: parameters, states with clips, per-state transitions and transitions from any state.
-/// Built in code the way an editor would lay it out; the first state added is the default unless set.
+/// Built in code, state by state; the first state added is the default unless set.
 /// Shared by every animator that runs it (each animator keeps its own parameter values and state).
 /// </summary>
 public sealed class AnimatorController : IAnimatorController

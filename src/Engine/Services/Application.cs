@@ -27,9 +27,6 @@ public static class Application
     /// <summary>The build configuration, unless overridden by --debug-build or --release-build.</summary>
     public static bool IsDebugBuild { get; set; } = BuiltAsDebug;
 
-    /// <summary>There is no editor; kept for code paths that ask.</summary>
-    public static bool IsEditor => false;
-
     public static bool IsFocused { get; internal set; } = true;
 
     /// <summary>

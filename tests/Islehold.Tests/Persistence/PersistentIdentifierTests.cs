@@ -21,18 +21,7 @@ public sealed class PersistentIdentifierTests : IDisposable
 
         Assert.Equal(expected, id.GetIdentifier());
 
-        id.GenerateRandomIdentifier(); // outside an editor nothing changes
+        id.GenerateRandomIdentifier(); // a running game never changes an identifier
         Assert.Equal(expected, id.GetIdentifier());
-    }
-
-    [Fact]
-    public void A_drawn_identifier_is_ten_lowercase_letters_not_already_taken()
-    {
-        var first = PersistentIdentifier.DrawUnique(new HashSet<string>(), new Random(7));
-        var second = PersistentIdentifier.DrawUnique(new HashSet<string> { first }, new Random(7));
-
-        Assert.Matches("^[a-z]{10}$", first);
-        Assert.Matches("^[a-z]{10}$", second);
-        Assert.NotEqual(first, second);
     }
 }

@@ -34,7 +34,7 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
     /// <summary>The layers that block movement.</summary>
     public LayerMask obstacleMask = LayerMask.Everything;
 
-    /// <summary>Debug drawing of the casts; only available when running inside an editor, so cleared otherwise.</summary>
+    /// <summary>Debug drawing of the casts; the game draws no debug lines, so creation clears it.</summary>
     public bool drawDebugRays;
 
     public Vector3[] raycastLocalDirections = Array.Empty<Vector3>();
@@ -65,7 +65,7 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
     {
         base.OnCreate();
         if (IsStray()) return;
-        if (!Application.IsEditor) drawDebugRays = false;
+        drawDebugRays = false;
         n_resultBuffer_A = new CalculationResult[MAIN_BUFFER_SIZE];
         n_resultBuffer_B = new CalculationResult[MAIN_BUFFER_SIZE];
         n_poses = new MovementPose[MAIN_BUFFER_SIZE];

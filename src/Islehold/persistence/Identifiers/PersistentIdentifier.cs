@@ -3,8 +3,8 @@ using Engine;
 namespace Islehold.Persistence;
 
 /// <summary>
-/// A stable ten-letter identifier for the object it sits on, made while editing and fixed in the built
-/// game; read bare, or with the active scene's name or a custom text in front.
+/// A stable ten-letter identifier for the object it sits on, given by the scene builder and never changed
+/// while the game runs; read bare, or with the active scene's name or a custom text in front.
 /// </summary>
 public sealed class PersistentIdentifier : Behaviour
 {
@@ -26,7 +26,7 @@ public sealed class PersistentIdentifier : Behaviour
     private string customPrefix = string.Empty;
 #pragma warning restore IDE1006
 
-    /// <summary>Sets what an editor would have stored with the scene (scene builders call this).</summary>
+    /// <summary>Sets the identifier, how it is read and its lock; scene builders call this as they build the scene.</summary>
     internal void Configure(string identifier, PrependType prependType = PrependType.None, string customPrefix = "", bool lockIdentifier = false)
     {
         this.identifier = identifier ?? string.Empty;
@@ -44,26 +44,11 @@ public sealed class PersistentIdentifier : Behaviour
 
     public bool IsIdentifierLocked() => lockIdentifier;
 
-    /// <summary>Draws a new identifier; only inside an editor and only while unlocked.</summary>
+    /// <summary>
+    /// Does nothing: identifiers are fixed by the scene builders, so that an object keeps the same one from run
+    /// to run, and a running game never draws a new one.
+    /// </summary>
     public void GenerateRandomIdentifier()
     {
-        if (!Application.IsEditor || lockIdentifier) return;
-        var taken = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var other in Scene.FindObjectsOfType<PersistentIdentifier>(includeInactive: true)) taken.Add(other.GetIdentifier());
-        identifier = DrawUnique(taken, Random.Shared);
-    }
-
-    /// <summary>A fresh bare identifier that none of <paramref name="taken"/> equals.</summary>
-    internal static string DrawUnique(IReadOnlySet<string> taken, Random random)
-    {
-        string drawn;
-        do
-        {
-            var chars = new char[idLength];
-            for (int i = 0; i < chars.Length; i++) chars[i] = validIdentifierChars[random.Next(validIdentifierChars.Length)];
-            drawn = new string(chars);
-        }
-        while (taken.Contains(drawn));
-        return drawn;
     }
 }

@@ -7,26 +7,20 @@ using Engine;
 namespace Islehold.Persistence;
 
 /// <summary>
-/// The JSON form of stored records: public fields only, by exact name, in declaration order; compact
-/// unless running inside an editor; never a null on disk; missing or null members read as zero values.
+/// The JSON form of stored records: public fields only, by exact name, in declaration order; compact, since
+/// save files are small and read by the game alone; never a null on disk; missing or null members read as zero values.
 /// </summary>
 internal static class RecordJson
 {
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
-    private static readonly JsonSerializerOptions Compact = Build(indented: false);
-    private static readonly JsonSerializerOptions Indented = Build(indented: true);
+    private static readonly JsonSerializerOptions Compact = Build();
 
     private static readonly object EncodeGate = new();
     private static readonly ArrayBufferWriter<byte> Buffer = new(1024);
-    private static readonly Utf8JsonWriter CompactWriter = new(Buffer, new JsonWriterOptions { Encoder = Compact.Encoder, SkipValidation = true });
-    private static readonly Utf8JsonWriter IndentedWriter = new(Buffer, new JsonWriterOptions { Encoder = Indented.Encoder, Indented = true, SkipValidation = true });
+    private static readonly Utf8JsonWriter Writer = new(Buffer, new JsonWriterOptions { Encoder = Compact.Encoder, SkipValidation = true });
 
-    public static byte[] Serialize<T>(T record)
-    {
-        var options = Application.IsEditor ? Indented : Compact;
-        return JsonSerializer.SerializeToUtf8Bytes(record, options);
-    }
+    public static byte[] Serialize<T>(T record) => JsonSerializer.SerializeToUtf8Bytes(record, Compact);
 
     /// <summary>
     /// Encodes <paramref name="record"/> into a buffer shared by every save and hands its bytes to
@@ -36,19 +30,17 @@ internal static class RecordJson
     {
         lock (EncodeGate)
         {
-            var options = Application.IsEditor ? Indented : Compact;
-            var writer = Application.IsEditor ? IndentedWriter : CompactWriter;
             Buffer.ResetWrittenCount();
-            writer.Reset(Buffer);
+            Writer.Reset(Buffer);
             try
             {
-                if (CompiledRecordWriter<T>.Write is { } write) write(writer, record);
-                else JsonSerializer.Serialize(writer, record, (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T)));
-                writer.Flush();
+                if (CompiledRecordWriter<T>.Write is { } write) write(Writer, record);
+                else JsonSerializer.Serialize(Writer, record, (JsonTypeInfo<T>)Compact.GetTypeInfo(typeof(T)));
+                Writer.Flush();
             }
             finally
             {
-                writer.Reset(Buffer);
+                Writer.Reset(Buffer);
             }
             use(Buffer.WrittenSpan, state);
         }
@@ -65,12 +57,11 @@ internal static class RecordJson
         return ZeroRecord.Fill(record);
     }
 
-    private static JsonSerializerOptions Build(bool indented)
+    private static JsonSerializerOptions Build()
     {
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
-            WriteIndented = indented,
             PropertyNameCaseInsensitive = false,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { StoredFieldsContract.Apply, FieldlessRecordGuard.Apply } },

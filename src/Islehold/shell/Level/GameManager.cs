@@ -24,7 +24,10 @@ public sealed class GameManager : MonoSingleton<GameManager>
     public event LevelEventsDelegate? LevelSuccessEvent;
     public event LevelEventsDelegate? LevelFailedEvent;
 
-    /// <summary>A duplicate applies the display settings too before it is removed, as the original does.</summary>
+    /// <summary>
+    /// Applies the display settings even on a duplicate that the singleton check is about to remove: the
+    /// settings are the same whichever manager sets them, and a scene opened on its own still gets them.
+    /// </summary>
     protected override void OnCreate()
     {
         base.OnCreate();

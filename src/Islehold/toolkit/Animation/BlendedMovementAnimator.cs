@@ -26,7 +26,7 @@ public sealed class BlendedMovementAnimator : Behaviour
 
     protected override void OnCreate()
     {
-        // What the editor's validation did: a maximum speed below 0.1 would divide by (nearly) nothing.
+        // A maximum speed below 0.1 would divide by (nearly) nothing, so it is raised to 0.1.
         if (!(maxSpeed >= 0.1f)) maxSpeed = 0.1f;
         animator = GetComponentInChildren<Animator>(includeInactive: true);
         motion.Snap(0f);

@@ -45,7 +45,7 @@ public sealed class TavloMaterialOverrider : Behaviour
         if (Alive(overriddenMaterial)) Destroy(overriddenMaterial);
     }
 
-    /// <summary>Editor-style validation: keeps the outline opacity in 0..1 and applies the outline defaults again.</summary>
+    /// <summary>Call after changing the outline fields: keeps the outline opacity in 0..1 and applies the outline defaults again.</summary>
     public void Validate()
     {
         outlineAlpha = Mathf.Clamp01(outlineAlpha);
