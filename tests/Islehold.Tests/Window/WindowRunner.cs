@@ -37,7 +37,6 @@ public static class WindowRunner
         psi.RedirectStandardError = true;
         psi.UseShellExecute = false;
         psi.Environment["ISLEHOLD_DATA_DIR"] = Path.Combine(dir, "data");
-        psi.Environment["DOTNET_EnableDiagnostics"] = "0"; // no diagnostics pipes left in the temp folder
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

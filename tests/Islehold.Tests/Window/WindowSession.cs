@@ -85,8 +85,6 @@ public sealed class WindowSession : IDisposable
             UseShellExecute = false,
         };
         psi.Environment["DISPLAY"] = display;
-        // A game killed at the end leaves no diagnostics pipes in the temp folder.
-        psi.Environment["DOTNET_EnableDiagnostics"] = "0";
         var game = new Process { StartInfo = psi };
         var session = new WindowSession(dir, server, display, game);
         game.OutputDataReceived += (_, e) => session.Append(e.Data);
