@@ -16,11 +16,30 @@ public static class DiskFlusher
     private static readonly List<string> Batch = new();
     private static readonly HashSet<string> Folders = new(StringComparer.Ordinal);
     private static Thread? worker;
+    private static bool batchInFlight;
 
     /// <summary>Files queued and not yet flushed (tests).</summary>
     public static int PendingCount
     {
         get { lock (Gate) return Pending.Count; }
+    }
+
+    /// <summary>
+    /// Waits, without flushing anything itself, until every queued file is on the device; false when
+    /// <paramref name="timeout"/> passes first (tests).
+    /// </summary>
+    public static bool WaitUntilFlushed(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (Gate)
+        {
+            while (Pending.Count > 0 || batchInFlight)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(Gate, left)) return false;
+            }
+            return true;
+        }
     }
 
     /// <summary>Queues <paramref name="path"/> for a flush. Allocates nothing once the path was queued before.</summary>
@@ -34,7 +53,8 @@ public static class DiskFlusher
                 worker = new Thread(Run) { IsBackground = true, Name = "Disk flusher", Priority = ThreadPriority.BelowNormal };
                 worker.Start();
             }
-            Monitor.Pulse(Gate);
+            // The worker and any WaitUntilFlushed caller share the gate: wake them all.
+            Monitor.PulseAll(Gate);
         }
     }
 
@@ -64,17 +84,29 @@ public static class DiskFlusher
                 Batch.Clear();
                 Batch.AddRange(Pending);
                 Pending.Clear();
+                batchInFlight = Batch.Count > 0;
             }
             if (Batch.Count == 0) return;
-            Folders.Clear();
-            foreach (var path in Batch)
+            try
             {
-                DiskSync.File(path);
-                var folder = Path.GetDirectoryName(path);
-                if (folder is not null) Folders.Add(folder);
+                Folders.Clear();
+                foreach (var path in Batch)
+                {
+                    DiskSync.File(path);
+                    var folder = Path.GetDirectoryName(path);
+                    if (folder is not null) Folders.Add(folder);
+                }
+                foreach (var folder in Folders) DiskSync.Folder(folder);
+                Batch.Clear();
             }
-            foreach (var folder in Folders) DiskSync.Folder(folder);
-            Batch.Clear();
+            finally
+            {
+                lock (Gate)
+                {
+                    batchInFlight = false;
+                    Monitor.PulseAll(Gate);
+                }
+            }
         }
     }
 }

@@ -141,9 +141,8 @@ public sealed class SaveUtilityTests : IDisposable
         Assert.True(SaveUtility.TryLoadFromDisk("Resources", out SampleRecord now));
         Assert.Equal(1, now.count);
 
-        var deadline = DateTime.UtcNow + DiskFlusher.MaxDelay * 4;
-        while (DiskFlusher.PendingCount > 0 && DateTime.UtcNow < deadline) Thread.Sleep(10);
-        Assert.Equal(0, DiskFlusher.PendingCount);
+        // The background flush signals when the file is on the device; the time-out only keeps a lost signal from hanging.
+        Assert.True(DiskFlusher.WaitUntilFlushed(TimeSpan.FromSeconds(30)), "the background flush never came");
 
         SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 2 });
         SaveUtility.Flush();
