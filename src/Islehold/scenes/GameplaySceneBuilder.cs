@@ -38,11 +38,14 @@ public static class GameplaySceneBuilder
 
         var canvas = UiElements.Canvas(scene, "GameplayCanvas", 0);
 
-        // Behind every other element: a press here is a game touch, and the first one starts the level.
+        // Behind every other element: a press here is a game touch.
         var surface = UiElements.Stretched(canvas.Transform, "TouchSurface");
         UiElements.Image(surface, null, takesPresses: true).Color = Color.Clear;
         surface.AddComponent<TouchSurface>();
+        // The waves and the castle's soldiers run from the scene's start whether or not the island is touched, so
+        // the level starts with them: its end-of-wave checks, gold payouts and gold saves never wait for a tap.
         var starter = surface.AddComponent<GameStarter>();
+        starter.autoStart = true;
         surface.AddComponent<GameStarterPointer>().starter = starter;
 
         var hud = UiElements.Stretched(canvas.Transform, "SafeArea");
@@ -53,9 +56,8 @@ public static class GameplaySceneBuilder
 
         var home = UiElements.Button(hud.Transform, "HomeButton", "ui_button_blue_normal", "Home", "icon_home",
             new Vector2(1f, 1f), new Vector2(380f, 150f), new Vector2(-40f, -40f));
-        var loadButton = home.Entity.AddComponent<SceneLoadButton>();
-        loadButton.sceneIndex = IsleholdGame.HomeSceneIndex;
-        loadButton.button = home;
+        // Leaves the level for good: a resume is only for a level the game was closed on.
+        home.Entity.AddComponent<Islehold.Meta.ReturnHome>();
 
         // The battle: its services first, so that the island places the real buildings; then waves and widgets.
         Gameplay.GameplayBattleBuilder.AddServices(scene);

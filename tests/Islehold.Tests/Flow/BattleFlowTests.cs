@@ -40,7 +40,7 @@ public sealed class BattleFlowTests : IDisposable
                 paid += dropper.amount;
             };
         };
-        game.StartLevel();
+        game.WaitForLevelStart();
         game.Harness.StepUntil(() => FailPopup.instance!.IsShown(), GameSession.MaxLevelFrames);
 
         Assert.Equal(tablePace.Keys.Order(), paces.Select(p => p.Kind).Distinct().Order());
@@ -59,7 +59,7 @@ public sealed class BattleFlowTests : IDisposable
         game.PlayFromHome();
         int spawned = 0;
         WaveManager.instance!.EnemySpawnedEvent += _ => spawned++;
-        game.StartLevel();
+        game.WaitForLevelStart();
         game.Harness.StepUntil(() => spawned == 1, 600);
 
         var castle = Scene.FindObjectOfType<Islehold.Battlefield.Castle.MainBuilding>()!.castleHealtCont!;
@@ -77,7 +77,7 @@ public sealed class BattleFlowTests : IDisposable
         saves.SeedReturningPlayer(won: 0);
         using var game = saves.Launch();
         Assert.Equal("Gameplay", GameSession.Active);
-        game.StartLevel();
+        game.WaitForLevelStart();
         var rig = CameraManager.instance!.GetGameCam()!;
         float near = rig.OrthographicSize;
         var button = Scene.FindObjectOfType<ZoomButton>()!;

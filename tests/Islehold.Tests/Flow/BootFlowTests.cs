@@ -66,12 +66,11 @@ public sealed class BootFlowTests : IDisposable
         TapOn("PlayButton");
         harness.StepUntil(() => Active == "Gameplay" && LoaderIdle, 240);
         harness.StepSeconds(0.5);
-        Assert.False(GameManager.instance!.isLevelActive);
-        Assert.Equal(20, ResourceManager.instance!.GetResource(ResourceType.Gold).GetResource());
-
-        // The first press on the level starts it.
-        harness.Tap(new Vector2(270, 400));
+        // The level started by itself; a press on it changes nothing.
         Assert.True(GameManager.instance!.isLevelActive);
+        Assert.Equal(20, ResourceManager.instance!.GetResource(ResourceType.Gold).GetResource());
+        harness.Tap(new Vector2(270, 400));
+        Assert.DoesNotContain(harness.Messages(LogType.Warning), m => m.StartsWith("Can't start game", StringComparison.Ordinal));
 
         TapOn("HomeButton");
         harness.StepUntil(() => Active == "Home" && LoaderIdle, 240);

@@ -96,12 +96,14 @@ internal sealed class GameSession : IDisposable
         Harness.StepSeconds(0.2); // the popup closes
     }
 
-    /// <summary>Starts the level with one tap on open ground, away from every cell.</summary>
-    public void StartLevel()
+    /// <summary>The level starts by itself two frames after its scene: waits for that, with no tap.</summary>
+    public void WaitForLevelStart()
     {
-        TapWorld(new Vector3(-2f, -3.5f, 0f));
-        Assert.True(GameManager.instance!.isLevelActive);
+        Harness.StepUntil(() => GameManager.instance!.isLevelActive, 3);
     }
+
+    /// <summary>One tap on open ground, away from every cell.</summary>
+    public void TapOpenGround() => TapWorld(new Vector3(-2f, -3.5f, 0f));
 
     /// <summary>Taps Continue on each of the tutorial's first two screens.</summary>
     public void ContinueTutorialToItsPurchase()
@@ -137,6 +139,21 @@ internal sealed class SaveFolderOfLaunches : IDisposable
     public void Seed(string saveName, string json) => System.IO.File.WriteAllText(File(saveName), json);
 
     public string? Read(string saveName) => System.IO.File.Exists(File(saveName)) ? System.IO.File.ReadAllText(File(saveName)) : null;
+
+    /// <summary>
+    /// What a game killed at this moment leaves behind: a new folder holding the saves as they are on disk now,
+    /// without the writes a clean quit would still make.
+    /// </summary>
+    public SaveFolderOfLaunches CopyAsKilled()
+    {
+        var copy = new SaveFolderOfLaunches();
+        foreach (var file in Directory.GetFiles(Path, "*.tavlo"))
+            System.IO.File.Copy(file, System.IO.Path.Combine(copy.Path, System.IO.Path.GetFileName(file)));
+        return copy;
+    }
+
+    /// <summary>A field of a single-record save as it is on disk now; null when the file or the field is not there.</summary>
+    public int? StoredInt(string saveName, string field) => Islehold.Tests.Meta.DiskState.Field(Path, saveName, field)?.GetInt32();
 
     /// <summary>Past the tutorial, with <paramref name="won"/> levels won.</summary>
     public void SeedReturningPlayer(int won)

@@ -85,7 +85,7 @@ public sealed class LevelBoundaryTests : IDisposable
     {
         saves.SeedReturningPlayer(won: 0);
         using var game = saves.Launch();
-        game.StartLevel();
+        game.WaitForLevelStart();
         ResourceManager.instance!.GetResource(ResourceType.Gold).SetResource(1000);
         var owned = game.Buy(0, 1);
         game.TapWorld(owned.Transform.Position);
@@ -224,7 +224,7 @@ public sealed class LevelBoundaryTests : IDisposable
         Assert.Equal(GridManager.instance!.CellCentre(Vector3Int.Zero), castle.Transform.Position);
         Assert.Contains(game.Harness.Errors, e => e.Contains("the castle was missing"));
 
-        game.StartLevel();
+        game.WaitForLevelStart();
         EndLevel(won: false);
         Assert.False(GameManager.instance!.isLevelActive);
     }

@@ -9,7 +9,7 @@ namespace Islehold.Tests.Flow;
 
 /// <summary>
 /// Whole levels of the real game, headless, driven only by taps: the scripted player buys land with gold and
-/// places buildings from the placement popup; the idle one never touches the island after starting the level.
+/// places buildings from the placement popup; the idle one never touches the island.
 /// </summary>
 public sealed class PlaythroughTests : IDisposable
 {
@@ -45,7 +45,7 @@ public sealed class PlaythroughTests : IDisposable
     [InlineData(2, false, true)]
     [InlineData(3, false, false)] // the first level the castle cannot hold alone, left to itself
     [InlineData(3, true, true)]   // the same level with a couple of towers
-    public void A_level_plays_from_the_first_tap_to_its_popup_and_home(int levelsWon, bool scripted, bool expectWin)
+    public void A_level_plays_from_its_start_to_its_popup_and_home(int levelsWon, bool scripted, bool expectWin)
     {
         // A returning player: past the tutorial, and (beyond the first level) sent home first.
         saves.SeedReturningPlayer(levelsWon);
@@ -60,10 +60,10 @@ public sealed class PlaythroughTests : IDisposable
         Assert.DoesNotContain(Engine.Scenes.ActiveScene.GetRootEntities(), e => e.Name == "TutorialCanvas");
         Assert.Contains("music_battle", harness.AudioRecorder.PlayedClips);
         var info = LevelStatusManager.instance!.GetCurrentLevelInfo();
-        Assert.False(GameManager.instance!.isLevelActive);
+        Assert.True(GameManager.instance!.isLevelActive); // it started by itself
 
         if (scripted) PlayScripted();
-        else game.StartLevel();
+        else game.WaitForLevelStart();
         harness.StepUntil(() => GameSession.LevelOver, GameSession.MaxLevelFrames);
         harness.StepSeconds(1.0); // the popup fades in on real time
 
@@ -133,29 +133,24 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     [Fact]
-    public void A_level_left_for_home_resumes_with_its_land_buildings_gold_and_wave()
+    public void A_level_the_game_was_closed_on_resumes_with_its_land_buildings_gold_and_wave_and_plays_to_its_win()
     {
         saves.SeedReturningPlayer(won: 0);
         game.Boot();
         game.Build(game.Buy(1, 0), "Archer Tower");
         harness.StepUntil(() => WaveManager.instance!.GetWaveIndex() == 1, GameSession.MaxLevelFrames);
         int gold = GameSession.Gold;
+        game.Dispose();
 
-        game.TapButton(GameSession.FindButton("HomeButton"));
-        game.WaitForScene("Home");
-        harness.StepSeconds(1.0);
-        Assert.True(ResumeGamePopup.instance!.IsShown());
-        game.TapButton(ResumeGamePopup.instance.yesButton!);
-        game.WaitForScene("Gameplay");
-        harness.Step(2);
-
+        using var again = saves.Launch();
+        Assert.Equal("Gameplay", GameSession.Active); // the first level: the launch goes straight back into it
+        again.Harness.Step(2);
         Assert.Equal(gold, GameSession.Gold);
         Assert.Equal(1, WaveManager.instance!.GetWaveIndex());
         Assert.True(GameSession.CellAt(1, 0).IsOccupied());
         Assert.Single(Scene.FindObjectsOfType<ProjectileSpawnerBuilding>());
-        game.StartLevel();
-        harness.StepUntil(() => GameSession.LevelOver, GameSession.MaxLevelFrames);
+        again.Harness.StepUntil(() => GameSession.LevelOver, GameSession.MaxLevelFrames);
         Assert.True(WinPopup.instance!.IsShown());
-        Assert.Empty(harness.Errors);
+        Assert.Empty(again.Harness.Errors);
     }
 }

@@ -6,8 +6,8 @@ using Islehold.Scenes;
 namespace Islehold.Tests.Flow;
 
 /// <summary>
-/// A level left before its end, through the home button or by quitting the game, and what the player finds
-/// when coming back to it: the same island, or a fresh one when the resume is turned down.
+/// A level interrupted by closing the game and what the player finds when coming back to it: the same island,
+/// or a fresh one when the resume is turned down. Leaving through the home button gives the level up.
 /// </summary>
 public sealed class ResumeFlowTests : IDisposable
 {
@@ -23,15 +23,9 @@ public sealed class ResumeFlowTests : IDisposable
         return GameSession.Gold;
     }
 
-    private static void GoHome(GameSession game)
-    {
-        game.TapButton(GameSession.FindButton("HomeButton"));
-        game.WaitForScene("Home");
-        game.Harness.StepSeconds(1.0); // the resume offer fades in
-    }
-
     private static void AnswerResume(GameSession game, bool yes)
     {
+        game.Harness.StepSeconds(1.0); // the resume offer fades in
         Assert.True(ResumeGamePopup.instance!.IsShown(), "no resume offer at home");
         game.TapButton(yes ? ResumeGamePopup.instance.yesButton! : ResumeGamePopup.instance.noButton!);
     }
@@ -45,21 +39,54 @@ public sealed class ResumeFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_level_left_resumed_left_again_at_once_and_resumed_again_keeps_its_island()
+    public void The_home_button_gives_the_level_up_and_play_starts_it_afresh_with_the_stock_it_left()
     {
-        saves.SeedReturningPlayer(won: 0);
+        saves.SeedReturningPlayer(won: 1);
         using var game = saves.Launch();
-        int gold = PlayIntoTheSecondWave(game);
+        game.PlayFromHome();
+        var tower = Islehold.Battlefield.Buildings.BuildingDatabaseSO.Load().GetAll().Single(k => k!.buildingName == "Archer Tower")!;
+        int stock = BuildingCountManager.instance!.GetAmount(tower);
+        PlayIntoTheSecondWave(game);
 
-        GoHome(game);
-        AnswerResume(game, yes: true);
-        game.WaitForScene("Gameplay");
-        GoHome(game);
-        AnswerResume(game, yes: true);
-        game.WaitForScene("Gameplay");
+        game.TapButton(GameSession.FindButton("HomeButton"));
+        game.WaitForScene("Home");
+        game.Harness.StepSeconds(1.0);
+        Assert.False(ResumeGamePopup.instance!.IsShown());
+        Assert.Null(saves.Read("ResumeData"));
+        Assert.DoesNotContain(game.Harness.Analytics.Records, r => r.Kind == "game_finished");
+        Assert.Equal(1, LevelStatusManager.instance!.GetCurrentLevel());
 
-        AssertTheLevelAsLeft(game, gold);
+        game.PlayFromHome();
+        game.Harness.Step(2);
+        Assert.Equal(GameplaySceneBuilder.GoldStartingCount, GameSession.Gold);
+        Assert.Equal(0, WaveManager.instance!.GetWaveIndex());
+        Assert.False(GameSession.CellAt(1, 0).IsPurchased());
+        // the button leaves the stock as it was; it is filled again at the next level end
+        Assert.Equal(stock - 1, BuildingCountManager.instance!.GetAmount(tower));
         Assert.Empty(game.Harness.Errors);
+    }
+
+    [Fact]
+    public void A_level_closed_resumed_closed_again_at_once_and_resumed_again_keeps_its_island()
+    {
+        saves.SeedReturningPlayer(won: 1);
+        int gold;
+        using (var first = saves.Launch())
+        {
+            first.PlayFromHome();
+            gold = PlayIntoTheSecondWave(first);
+        }
+        using (var second = saves.Launch())
+        {
+            AnswerResume(second, yes: true);
+            second.WaitForScene("Gameplay");
+        }
+
+        using var third = saves.Launch();
+        AnswerResume(third, yes: true);
+        third.WaitForScene("Gameplay");
+        AssertTheLevelAsLeft(third, gold);
+        Assert.Empty(third.Harness.Errors);
     }
 
     [Theory]
@@ -79,7 +106,6 @@ public sealed class ResumeFlowTests : IDisposable
         if (won > 0)
         {
             Assert.Equal("Home", GameSession.Active);
-            again.Harness.StepSeconds(1.0);
             AnswerResume(again, yes: true);
             again.WaitForScene("Gameplay");
         }
@@ -93,11 +119,13 @@ public sealed class ResumeFlowTests : IDisposable
     public void Turning_the_resume_down_starts_the_level_afresh()
     {
         saves.SeedReturningPlayer(won: 1);
-        using var game = saves.Launch();
-        game.PlayFromHome();
-        PlayIntoTheSecondWave(game);
-        GoHome(game);
+        using (var first = saves.Launch())
+        {
+            first.PlayFromHome();
+            PlayIntoTheSecondWave(first);
+        }
 
+        using var game = saves.Launch();
         AnswerResume(game, yes: false);
         game.Harness.StepSeconds(1.0);
         Assert.Equal("Home", GameSession.Active);

@@ -72,6 +72,9 @@ public sealed class PurchasableCell : Behaviour
         var counter = Counter();
         if (counter is not null && counter.TrySpendResource(cost))
         {
+            // The spent gold reaches the disk in the same frame as the island record the purchase writes: a game
+            // killed in between must not come back with the cell owned and the gold unspent.
+            counter.SaveNow();
             MarkAsPurchased(true);
             return true;
         }

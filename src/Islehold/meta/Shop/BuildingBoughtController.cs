@@ -52,6 +52,8 @@ public sealed class BuildingBoughtController : Behaviour
             ShopState.ShowNotEnoughGems();
             return;
         }
+        // The spent gems are on disk before the kind is recorded as bought, in the same frame.
+        resourceController.SaveNow();
         if (Alive(boughtHolder)) boughtHolder!.SetActive(false);
         displayer!.NameState();
         unlocks.SetBoughtState(kind);
