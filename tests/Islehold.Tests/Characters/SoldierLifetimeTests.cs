@@ -61,10 +61,12 @@ public class SoldierLifetimeTests : IDisposable
         Assert.Equal(15f, next.GetComponent<LifetimeController>()!.currentLifeTime);
     }
 
-    [Fact]
-    public void HoldingTheDebugKeySendsEachSoldierAwayOnce()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the key is there in a release build too
+    public void HoldingGSendsEachSoldierAwayOnceInEveryBuild(bool debugBuild)
     {
-        Application.IsDebugBuild = true;
+        Application.IsDebugBuild = debugBuild;
         var a = f.SpawnSoldier(Vector3.Zero);
         f.Harness.InputScript.KeyDown(Key.G);
         f.Harness.StepSeconds(0.5);
@@ -77,17 +79,6 @@ public class SoldierLifetimeTests : IDisposable
         f.Harness.StepSeconds(1);
         Assert.False(c.insidePool);
         Assert.False(b.insidePool); // no stale vanish came back for the soldier's next life
-    }
-
-    [Fact]
-    public void TheDebugKeyDoesNothingInAReleaseBuild()
-    {
-        Application.IsDebugBuild = false;
-        var soldier = f.SpawnSoldier(Vector3.Zero);
-        f.Harness.InputScript.KeyDown(Key.G);
-        f.Harness.StepSeconds(1.5);
-        Assert.False(soldier.GetComponent<LifetimeController>()!.WaitingDisposal);
-        Assert.False(soldier.insidePool);
     }
 
     [Fact]

@@ -75,8 +75,8 @@ public class LifetimeController : Behaviour
 
     protected override void OnUpdate()
     {
-        // debug builds only: hold G to send every soldier away (once each: a vanish already running is left alone)
-        if (Application.IsDebugBuild && Input.GetKey(Key.G) && !waitingDisposal) StartExpiry();
+        // Hold G on a keyboard to send every soldier away (once each: a vanish already running is left alone).
+        if (Input.GetKey(Key.G) && !waitingDisposal) StartExpiry();
 
         if (waitingDisposal) return;
         var health = poolable?.health;
