@@ -13,14 +13,17 @@ public static class SceneList
         Register(IsleholdGame.EntrySceneIndex, "Entry", EntrySceneBuilder.Build);
         Register(IsleholdGame.HomeSceneIndex, "Home", HomeSceneBuilder.Build);
         Register(IsleholdGame.GameplaySceneIndex, "Gameplay", GameplaySceneBuilder.Build);
+
+        // The test scenes are development aids: a release build has none of them.
+        if (!Application.IsDebugBuild) return;
         Register(Debug.WorldTestSceneBuilder.SceneIndex, "WorldTest", Debug.WorldTestSceneBuilder.Build);
         Register(Debug.UnitSoakSceneBuilder.SceneIndex, "UnitSoak", Debug.UnitSoakSceneBuilder.Build);
         Register(Debug.IslandTestSceneBuilder.SceneIndex, "IslandTest", Debug.IslandTestSceneBuilder.Build);
         Register(Debug.UnitArenaSceneBuilder.SceneIndex, "UnitArena", Debug.UnitArenaSceneBuilder.Build);
         Register(Debug.CombatTestSceneBuilder.SceneIndex, "CombatTest", Debug.CombatTestSceneBuilder.Build);
-        if (Application.IsDebugBuild) Register(Debug.UiTestSceneBuilder.SceneIndex, "UiTest", Debug.UiTestSceneBuilder.Build);
-        if (Application.IsDebugBuild) Register(Islehold.Debug.Scenes.ToolsSceneBuilder.SceneIndex, "ToolsTest", Islehold.Debug.Scenes.ToolsSceneBuilder.Build);
-        if (Application.IsDebugBuild) Register(Debug.MetaPopupsSceneBuilder.SceneIndex, "MetaPopupsTest", Debug.MetaPopupsSceneBuilder.Build);
-        if (Application.IsDebugBuild) Register(Islehold.Debug.Scenes.DebugOverlaySceneBuilder.SceneIndex, "DebugOverlayTest", Islehold.Debug.Scenes.DebugOverlaySceneBuilder.Build);
+        Register(Debug.UiTestSceneBuilder.SceneIndex, "UiTest", Debug.UiTestSceneBuilder.Build);
+        Register(Islehold.Debug.Scenes.ToolsSceneBuilder.SceneIndex, "ToolsTest", Islehold.Debug.Scenes.ToolsSceneBuilder.Build);
+        Register(Debug.MetaPopupsSceneBuilder.SceneIndex, "MetaPopupsTest", Debug.MetaPopupsSceneBuilder.Build);
+        Register(Islehold.Debug.Scenes.DebugOverlaySceneBuilder.SceneIndex, "DebugOverlayTest", Islehold.Debug.Scenes.DebugOverlaySceneBuilder.Build);
     }
 }

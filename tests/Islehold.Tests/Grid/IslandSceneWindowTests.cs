@@ -7,7 +7,7 @@ public class IslandSceneWindowTests
     [SkippableFact]
     public void The_island_test_scene_draws_ground_cells_and_the_placement_popup()
     {
-        var image = WindowShot.Take("--scene 103", atFrame: 90);
+        var image = WindowShot.Take("--scene 103 --debug-build", atFrame: 90);
         Assert.True(image.DistinctColours() > 1000, $"only {image.DistinctColours()} colours: the island did not draw");
 
         // Window pixels, top-left origin: grass below the cells, the parchment of the popup above the bought cell.

@@ -19,7 +19,7 @@ public class UnitSoakTests
     [Fact]
     public void AThousandUnitsFindTargetsAndCloseIn()
     {
-        using var harness = new SceneHarness(new IsleholdGame());
+        using var harness = new SceneHarness(new IsleholdGame(), debugBuild: true);
         harness.Load(UnitSoakSceneBuilder.SceneIndex);
         harness.Step(20);
         var movement = CharacterMovementSystem.instance!;

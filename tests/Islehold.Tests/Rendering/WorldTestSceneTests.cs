@@ -10,7 +10,7 @@ public class WorldTestSceneTests
     public void The_world_test_scene_runs_and_draws_every_kind_of_world_drawable()
     {
         SpriteCatalog.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        using var h = new SceneHarness(new IsleholdGame(), renderEnabled: true);
+        using var h = new SceneHarness(new IsleholdGame(), renderEnabled: true, debugBuild: true);
         h.Load(WorldTestSceneBuilder.SceneIndex);
         h.Step(90);
 
