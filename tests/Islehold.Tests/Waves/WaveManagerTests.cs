@@ -138,17 +138,24 @@ public sealed class WaveManagerTests
         Directory.Delete(dataPath, recursive: true);
     }
 
-    [Fact]
-    public void A_stored_wave_outside_the_table_restarts_from_the_first_with_a_warning()
+    [Theory]
+    [InlineData(2)] // exactly the number of waves: one past the last
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void A_stored_wave_outside_the_table_restarts_from_the_first_with_a_warning_and_a_kept_copy(int stored)
     {
         using var harness = new SceneHarness();
         ResumeDataManager.CreateResumeData(0);
-        ResumeDataManager.Save(WaveManager.SAVE_NAME, new WaveManager.Data { waveIndex = 5 });
+        ResumeDataManager.Save(WaveManager.SAVE_NAME, new WaveManager.Data { waveIndex = stored });
         using var f = new WaveFixture(Table([Entry(0f, 1f, 1, 0.5f)], [Entry(0f, 1f, 1, 0.5f)]), harness: harness);
         f.Harness.Step();
         Assert.Equal(0, f.Waves.GetWaveIndex());
         Assert.True(f.Waves.IsWaveActive());
-        Assert.Contains(harness.Messages(LogType.Warning), m => m.Contains("stored wave 5"));
+        Assert.Single(harness.Messages(LogType.Warning), m => m.Contains($"stored wave {stored}"));
+        string file = Path.Combine(harness.DataPath, "_resumeData_WaveData.tavlo");
+        Assert.Equal($$"""{"waveIndex":{{stored}}}""", File.ReadAllText(file + ".bad"));
+        Assert.True(ResumeDataManager.TryLoad(WaveManager.SAVE_NAME, out WaveManager.Data repaired));
+        Assert.Equal(0, repaired.waveIndex);
     }
 
     [Fact]

@@ -88,8 +88,9 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
         if (waves.Count > 0 && (data.waveIndex < 0 || data.waveIndex >= waves.Count))
         {
             Log.Warning($"{nameof(WaveManager)}: the stored wave {data.waveIndex} is not in {table.AssetName} ({waves.Count} waves); starting from the first.", this);
-            ResumeDataManager.KeepAside(SAVE_NAME);
             data.waveIndex = 0;
+            // the repaired record replaces the kept one, so a later resume of the level is not warned about again
+            if (ResumeDataManager.KeepAside(SAVE_NAME)) ResumeDataManager.Save(SAVE_NAME, data);
         }
         OnInitialize?.Invoke();
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Engine;
 using Islehold.Persistence;
 
 namespace Islehold.Meta;
@@ -26,14 +28,24 @@ public sealed partial class LevelStatusManager
         if (IsPlayingRandomEntry) ResumeDataManager.Save(RANDOM_ENTRY_SAVE_NAME, new RandomEntryData { levelIndex = randomLevel });
     }
 
-    // The draw an interrupted level was played with, when the level being loaded is that one.
-    private bool TryGetKeptRandomEntry(out int entry)
+    /// <summary>
+    /// The entry this scene plays once the list is used up: the draw an interrupted level was played with, when
+    /// the level being loaded is that one, else a fresh draw.
+    /// </summary>
+    private int ChooseRandomEntry()
     {
-        entry = 0;
-        if (!IsPlayingRandomEntry || !LevelResume.TryLoad(GetCurrentLevel(), RANDOM_ENTRY_SAVE_NAME, out RandomEntryData kept)) return false;
-        if (kept.levelIndex < 0 || kept.levelIndex >= levelInfos.Count) return false;
-        entry = kept.levelIndex;
-        return true;
+        if (!IsPlayingRandomEntry || !LevelResume.TryLoad(GetCurrentLevel(), RANDOM_ENTRY_SAVE_NAME, out RandomEntryData kept))
+            return GameRandom.Range(0, levelInfos.Count);
+        if (kept.levelIndex >= 0 && kept.levelIndex < levelInfos.Count) return kept.levelIndex;
+
+        // Not an entry of the list (a damaged file, or a shorter list): its file is kept aside and the fresh draw
+        // takes its place, so the level's later scenes play that one and nothing is reported twice.
+        Log.Warning(string.Format(CultureInfo.InvariantCulture,
+            "The kept random level {0} is not in the level list ({1} levels); drawing another.", kept.levelIndex, levelInfos.Count));
+        int drawn = GameRandom.Range(0, levelInfos.Count);
+        if (ResumeDataManager.KeepAside(RANDOM_ENTRY_SAVE_NAME))
+            ResumeDataManager.Save(RANDOM_ENTRY_SAVE_NAME, new RandomEntryData { levelIndex = drawn });
+        return drawn;
     }
 
     private bool IsAuthoredPosition(int completed) => completed >= 0 && completed < levelInfos.Count;

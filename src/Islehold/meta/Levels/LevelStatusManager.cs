@@ -32,7 +32,7 @@ public sealed partial class LevelStatusManager : MonoSingleton<LevelStatusManage
     {
         base.OnCreate();
         if (levelInfos.Count == 0) Log.Error("LevelStatusManager has no levels; the level record cannot be read.");
-        randomLevel = TryGetKeptRandomEntry(out int kept) ? kept : GameRandom.Range(0, levelInfos.Count);
+        randomLevel = ChooseRandomEntry();
     }
 
     /// <summary>How many levels the player has won; 0 on a fresh install.</summary>
