@@ -35,7 +35,7 @@ public class GameplayStatManagerTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(Operations))]
+    [MemberData(nameof(Operations), DisableDiscoveryEnumeration = true)] // delegates cannot be listed one by one at discovery
     public void EachOperationAddsItsDeltaAndAnnouncesItBeforeTheGeneralEvent(string _, Action<GameplayStatManager> act,
         Func<GameplayStatManager, float> total, float expected, string[] expectedEvents)
     {
