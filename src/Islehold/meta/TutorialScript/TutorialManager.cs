@@ -43,7 +43,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
 
     public string castleText = "This is your main castle. Your goal is to defend your castle!";
     public string soldierText = "Soldiers can fight against enemies. You can improve their stats by placing buildings.";
-    public string buildingText = "Select one! Each building contrubutes to defend your castle.";
+    public string buildingText = "Select one! Each building contributes to defend your castle.";
 
     // Written at run time only; kept visible so the state can be watched.
     public bool didPlayerSelectBuilding;
