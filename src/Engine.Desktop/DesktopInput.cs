@@ -6,8 +6,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// The window's mouse and keyboard as engine input: the left button is finger 0. The y flip happens here and
 /// nowhere else. Presses and releases come from the window's event stream, one per frame, so a click shorter
-/// than a frame still gives its press in one frame and its release in the next; the polled state fills in
-/// positions while the button is held, and stands in when the event stream cannot be had.
+/// than a frame still gives its press in one frame and its release in the next; the motion events give the
+/// positions while the button is held, and the polled state stands in when the event stream cannot be had.
 /// </summary>
 internal sealed class DesktopInput : IInputProvider, IDisposable
 {
@@ -28,6 +28,8 @@ internal sealed class DesktopInput : IInputProvider, IDisposable
         var position = new NVector2(mouse.X, height - mouse.Y);
         bool inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < game.Window.ClientBounds.Width && mouse.Y < height;
         bool down = mouse.LeftButton == ButtonState.Pressed && (wasDown || (inside && hasFocus));
+        // While held, the motion events know where the mouse is even when the polled position stands still.
+        if (wasDown && buttonEvents?.LastMotion is { } motion) position = new NVector2(motion.X, height - motion.Y);
         // A transition the frames have not seen yet wins over the polled button, which may already be back up.
         while (buttonEvents is not null && buttonEvents.TryTake(out var t))
         {
