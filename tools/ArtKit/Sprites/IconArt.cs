@@ -183,17 +183,37 @@ public static class IconArt
         }
     }
 
-    public static void Vibrate(SKCanvas c)
+    /// <summary>A phone; on, it shakes (wiggles at its sides); off, it lies still under a red cross like the muted speaker.</summary>
+    public static void Vibrate(SKCanvas c, bool on)
     {
         var f = new Figure(O);
-        f.Shape(Shapes.RoundRect(30, 12, 36, 72, 8), Palette.Iron);
-        f.Flat(Shapes.RoundRect(36, 20, 24, 50, 3), Palette.WaterLight);
+        f.Shape(Shapes.RoundRect(30, 12, 36, 72, 8), on ? Palette.Iron : Palette.Grey);
+        f.Flat(Shapes.RoundRect(36, 20, 24, 50, 3), on ? Palette.WaterLight : Palette.StoneLight);
         f.Draw(c);
-        foreach (float s in new[] { -1f, 1f })
+        if (on)
         {
-            float x0 = 48 + s * 28;
-            Ink.Stroke(c, Shapes.Polyline(x0, 30, x0 + s * 6, 38, x0, 46, x0 + s * 6, 54, x0, 62), Palette.Ink, 4);
+            foreach (float s in new[] { -1f, 1f })
+            {
+                float x0 = 48 + s * 28;
+                Ink.Stroke(c, Shapes.Polyline(x0, 30, x0 + s * 6, 38, x0, 46, x0 + s * 6, 54, x0, 62), Palette.Ink, 4);
+            }
+            return;
         }
+        var x = new Figure(O * 0.8f);
+        x.Stroke(Shapes.Line(60, 50, 84, 76), Palette.Red, 9);
+        x.Stroke(Shapes.Line(84, 50, 60, 76), Palette.Red, 9);
+        x.Draw(c);
+    }
+
+    /// <summary>A magnifier with a minus: holding the button zooms the view out.</summary>
+    public static void ZoomOut(SKCanvas c)
+    {
+        var f = new Figure(O);
+        f.Stroke(Shapes.Line(60, 60, 82, 82), Palette.WoodDark, 16);
+        f.Shape(Shapes.Difference(Shapes.Circle(40, 40, 28), Shapes.Circle(40, 40, 19)), Palette.Iron);
+        f.Flat(Shapes.Circle(40, 40, 19), Palette.Lighten(Palette.WaterLight, 0.5f));
+        f.Shape(Shapes.RoundRect(26, 35, 28, 10, 4), Palette.Ink);
+        f.Draw(c);
     }
 
     public static void Home(SKCanvas c)

@@ -41,6 +41,19 @@ public static class UiArt
         Ink.Stroke(c, Shapes.Union(Shapes.Circle(size / 2, o + r, r), Shapes.Circle(size / 2, o + r + lip, r)), Palette.Ink, o);
     };
 
+    /// <summary>A round wooden stud with a white chevron: the sign that a list goes on past its edge that way.</summary>
+    public static Action<SKCanvas> ScrollHint(float size, bool right) => c =>
+    {
+        float o = Outline, r = size / 2 - o;
+        var stud = Shapes.Circle(size / 2, size / 2, r);
+        Ink.Gradient(c, stud, Palette.WoodLight, Palette.WoodDark);
+        Ink.Stroke(c, stud, Palette.Ink, o);
+        float s = right ? 1f : -1f, cx = size / 2 + s * size * 0.06f;
+        var chevron = Shapes.Polyline(cx - s * size * 0.14f, size * 0.28f, cx + s * size * 0.12f, size / 2, cx - s * size * 0.14f, size * 0.72f);
+        Ink.Stroke(c, chevron, Palette.Ink, size * 0.2f);
+        Ink.Stroke(c, chevron, Palette.White, size * 0.11f);
+    };
+
     /// <summary>The parchment panel with a wooden rim.</summary>
     public static Action<SKCanvas> Panel(float w, float h, float radius) => c =>
     {

@@ -27,7 +27,8 @@ public static class UiSprites
         Icon("icon_check", "confirm / bought mark (green tick)", IconArt.Check);
         Icon("icon_sound_on", "sound switch, on", c => IconArt.Speaker(c, true));
         Icon("icon_sound_off", "sound switch, off", c => IconArt.Speaker(c, false));
-        Icon("icon_vibrate", "haptics switch", IconArt.Vibrate);
+        Icon("icon_vibrate", "haptics switch, on", c => IconArt.Vibrate(c, true));
+        Icon("icon_vibrate_off", "haptics switch, off", c => IconArt.Vibrate(c, false));
         Icon("icon_home", "return home", IconArt.Home);
         Icon("icon_play", "play glyph (white triangle)", IconArt.Play);
         Icon("icon_pause", "pause glyph", IconArt.Pause);
@@ -37,6 +38,7 @@ public static class UiSprites
         Icon("icon_star_empty", "star, not earned", c => IconArt.Star(c, false));
         Icon("icon_info", "stats info button", IconArt.Info);
         Icon("icon_plus", "add / more", IconArt.Plus);
+        Icon("icon_zoom_out", "zoom button: hold to see the whole island", IconArt.ZoomOut);
         Icon("icon_skull", "enemy count / defeat", IconArt.Skull);
         Icon("ui_lock", "padlock over locked shop items and buttons", IconArt.Lock);
         catalog.Ui(ui, "ui_badge", 64, 64, "red notification badge (a count or '!' is drawn on it)", UiArt.Badge);
@@ -62,6 +64,8 @@ public static class UiSprites
         catalog.Ui(ui, "ui_button_round", 140, 140, "round blue button for a glyph icon (settings, close, info)", UiArt.RoundButton(140, Palette.Blue));
         catalog.Ui(ui, "ui_button_round_red", 140, 140, "round red button (close)", UiArt.RoundButton(140, Palette.Red));
 
+        catalog.Ui(ui, "ui_scroll_left", 72, 72, "sign that a list scrolls on to the left", UiArt.ScrollHint(72, false));
+        catalog.Ui(ui, "ui_scroll_right", 72, 72, "sign that a list scrolls on to the right", UiArt.ScrollHint(72, true));
         catalog.Ui(ui, "ui_toggle_on", 160, 88, "switch, on (knob right, green)", UiArt.Toggle(160, 88, true));
         catalog.Ui(ui, "ui_toggle_off", 160, 88, "switch, off (knob left, grey)", UiArt.Toggle(160, 88, false));
         catalog.Ui(ui, "ui_slider_bg", 400, 48, "slider / progress track; nine-slice", UiArt.SliderTrack(400, 48, Palette.Ink, true), [24, 24, 24, 24]);

@@ -114,7 +114,7 @@ public static class GameplayIslandBuilder
         var e = UiElements.Element(hud, "ZoomButton", new Vector2(1f, 0f), ZoomButtonSize, new Vector2(-40f, 60f));
         UiElements.Image(e, "ui_button_round", takesPresses: true);
         var glyph = UiElements.Element(e.Transform, "Glyph", new Vector2(0.5f, 0.5f), ZoomButtonSize * 0.55f, Vector2.Zero);
-        UiElements.Image(glyph, "icon_plus");
+        UiElements.Image(glyph, "icon_zoom_out");
         e.AddComponent<ZoomButton>();
     }
 }

@@ -42,7 +42,7 @@ public static class EndOfLevelPopupsBuilder
     public static ResumeGamePopup BuildResume(Transform parent)
     {
         var (root, yes, no) = Question(parent, "ResumeGamePopup", "Resume Level?", closable: false,
-            "You left a level unfinished. Continue where you stopped?", "Resume", "Discard");
+            "You left a level unfinished. Continue where you stopped?", "Resume", "Discard", yesLosesProgress: false);
         var popup = root.AddComponent<ResumeGamePopup>();
         popup.yesButton = yes;
         popup.noButton = no;
@@ -52,7 +52,7 @@ public static class EndOfLevelPopupsBuilder
     public static ReturnHomePopup BuildReturnHome(Transform parent)
     {
         var (root, yes, no) = Question(parent, "ReturnHomePopup", "Return Home?", closable: true,
-            "Leave this level? Its progress will be lost.", "Leave", "Stay");
+            "Leave this level? Its progress will be lost.", "Leave", "Stay", yesLosesProgress: true);
         no.Entity.AddComponent<Toolkit.Popups.PopupHider>();
         var popup = root.AddComponent<ReturnHomePopup>();
         popup.yesButton = yes;
@@ -68,26 +68,25 @@ public static class EndOfLevelPopupsBuilder
         return lister;
     }
 
-    /// <summary>A yes/no question: the framed panel (with the close cross when <paramref name="closable"/>), the message and the two answers.</summary>
+    /// <summary>
+    /// A yes/no question: the framed panel (with the close cross when <paramref name="closable"/>), the message and the
+    /// two answers. The answer that throws progress away is the red one, the other green.
+    /// </summary>
     private static (Entity Root, Button Yes, Button No) Question(Transform parent, string name, string title, bool closable,
-        string message, string yes, string no)
+        string message, string yes, string no, bool yesLosesProgress)
     {
         var root = PopupTemplate.Root(parent, name);
         var panel = PopupTemplate.Panel(root, "popup_frame", new Vector2(900f, 720f), title);
         if (closable) PopupTemplate.CloseButton(panel);
         PopupTemplate.Body(panel, "Message", message, 54f, 220f, 50f, PopupTemplate.Ink);
-        var (yesButton, noButton) = YesNo(panel, yes, no);
+        const string safe = "ui_button_green_normal", destructive = "ui_button_red_normal";
+        var yesButton = Answer(panel, "YesButton", yesLosesProgress ? destructive : safe, yes, 190f);
+        var noButton = Answer(panel, "NoButton", yesLosesProgress ? safe : destructive, no, -190f);
         return (root, yesButton, noButton);
     }
 
-    private static (Button Yes, Button No) YesNo(Entity panel, string yes, string no)
-    {
-        var yesButton = PopupTemplate.Button(panel.Transform, "YesButton", "ui_button_green_normal", yes, null,
-            new Vector2(0.5f, 0f), new Vector2(340f, 160f), new Vector2(190f, 90f));
-        var noButton = PopupTemplate.Button(panel.Transform, "NoButton", "ui_button_red_normal", no, null,
-            new Vector2(0.5f, 0f), new Vector2(340f, 160f), new Vector2(-190f, 90f));
-        return (yesButton, noButton);
-    }
+    private static Button Answer(Entity panel, string name, string sprite, string text, float x) =>
+        PopupTemplate.Button(panel.Transform, name, sprite, text, null, new Vector2(0.5f, 0f), new Vector2(340f, 160f), new Vector2(x, 90f));
 
     private static void Stars(Entity panel, int earned)
     {

@@ -16,7 +16,7 @@ public static class SettingsPopupBuilder
         var panel = PopupTemplate.Panel(root, "popup_settings", new Vector2(860f, 860f), "Settings");
         PopupTemplate.CloseButton(panel);
         var sound = Row(panel, "Sound", "icon_sound_on", 60f, "icon_sound_off");
-        var haptics = Row(panel, "Haptics", "icon_vibrate", 230f);
+        var haptics = Row(panel, "Haptics", "icon_vibrate", 230f, "icon_vibrate_off");
         var home = PopupTemplate.FooterButton(panel, "ReturnHomeButton", "ui_button_red_normal", "Return Home", "icon_home", 580f);
         var popup = root.AddComponent<SettingsPopup>();
         popup.soundToggle = sound;
