@@ -127,6 +127,37 @@ public sealed class PlacementPopupTests
     }
 
     [Fact]
+    public void A_row_wider_than_the_popup_signs_its_hidden_ends_and_scrolls_under_a_drag()
+    {
+        var kinds = Enumerable.Range(0, 6).Select(i => BuildingSO.Create("Test_Kind" + i, "Recipe_Farm", "Kind " + i, isInfinite: true)).ToArray();
+        using var f = new IslandFixture(gold: 100, configure: i =>
+            i.Popup!.GetController()!.buildingDatabase = new BuildingDatabaseSO("TestKinds", kinds));
+        foreach (var kind in kinds[..4]) f.Unlocks.SetBoughtState(kind);
+        f.TapCell(1, 0);
+        f.TapCell(1, 0);
+        Settle(f);
+        var popup = Popup(f);
+        var hints = popup.Entity.GetComponent<Islehold.Toolkit.UI.ScrollEdgeHints>()!;
+        Assert.Equal((false, false), (hints.before!.ActiveSelf, hints.after!.ActiveSelf)); // four fit
+
+        foreach (var kind in kinds[4..]) f.Unlocks.SetBoughtState(kind);
+        f.TapCell(-1, 0);
+        f.TapCell(-1, 0);
+        Settle(f);
+        Assert.Equal(6, popup.EntryCount);
+        Assert.Equal((false, true), (hints.before.ActiveSelf, hints.after.ActiveSelf));
+
+        var list = popup.scrollRect!;
+        var rect = ((RectTransform)list.Transform).GetScreenRect();
+        var middle = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        f.Harness.Drag(middle + new Vector2(rect.Width / 3, 0f), middle - new Vector2(rect.Width / 2, 0f));
+        Settle(f);
+        Assert.True(list.NormalizedPosition.X > 0.99f, $"the row scrolled to {list.NormalizedPosition.X}");
+        Assert.Equal((true, false), (hints.before.ActiveSelf, hints.after.ActiveSelf));
+        Assert.True(popup.isOpen);
+    }
+
+    [Fact]
     public void While_opening_the_popup_closes_when_told_to_and_a_cell_takes_only_one_building()
     {
         using var f = new IslandFixture(gold: 100);

@@ -9,11 +9,12 @@ namespace Islehold.Scenes.Templates;
 
 /// <summary>
 /// The building placement popup: a parchment panel that sits above its cell with a sideways-scrolling row of
-/// entries (icon, name, stock badge), and the entry template.
+/// entries (icon, name, stock badge), and the entry template. Four entries fit; past that, a sign at each end
+/// of the row shows that more lie that way.
 /// </summary>
 public static class BuildingPopupBuilder
 {
-    public static readonly Vector2 PopupSize = new(760f, 330f);
+    public static readonly Vector2 PopupSize = new(970f, 330f);
     public static readonly Vector2 EntrySize = new(210f, 260f);
     private static readonly Color Ink = Color.FromHex("#3B2314");
 
@@ -40,6 +41,7 @@ public static class BuildingPopupBuilder
         row.FitWidth = true;
         scroll.Viewport = view.RectTransform;
         scroll.Content = content.RectTransform;
+        AddScrollHints(root, scroll);
 
         var controller = root.AddComponent<BuildingPopupController>();
         controller.buildingDatabase = database;
@@ -52,6 +54,23 @@ public static class BuildingPopupBuilder
         var manager = scene.CreateEntity("BuildingPopupManager").AddComponent<BuildingPopupManager>();
         manager.popupController = controller;
         return manager;
+    }
+
+    /// <summary>The signs sit on the panel's rim, over the ends of the row, and let presses through to the list.</summary>
+    private static void AddScrollHints(Entity root, ScrollView scroll)
+    {
+        var hints = root.AddComponent<Toolkit.UI.ScrollEdgeHints>();
+        hints.scroll = scroll;
+        hints.before = Hint(root, "MoreBefore", "ui_scroll_left", 0f, 4f);
+        hints.after = Hint(root, "MoreAfter", "ui_scroll_right", 1f, -4f);
+    }
+
+    private static Entity Hint(Entity root, string name, string sprite, float side, float offsetX)
+    {
+        var e = UiElements.Element(root.Transform, name, new Vector2(side, 0.5f), new Vector2(72f, 72f), new Vector2(offsetX, 0f));
+        UiElements.Image(e, sprite);
+        e.SetActive(false);
+        return e;
     }
 
     private static Entity BuildEntry()
@@ -69,7 +88,8 @@ public static class BuildingPopupBuilder
         var label = UiElements.Label(name, string.Empty, 30f, TextAlignment.MiddleCenter, Ink);
         label.WordWrap = true;
 
-        var holder = UiElements.Element(e.Transform, "Amount", new Vector2(1f, 1f), new Vector2(72f, 72f), new Vector2(14f, 14f));
+        // inside the entry's corner: the list's mask cuts anything standing out of the row
+        var holder = UiElements.Element(e.Transform, "Amount", new Vector2(1f, 1f), new Vector2(64f, 64f), new Vector2(-6f, -6f));
         UiElements.Image(holder, "ui_badge");
         var count = UiElements.Stretched(holder.Transform, "Count");
         var amount = UiElements.Label(count, "0", 36f, TextAlignment.MiddleCenter, Color.White);
