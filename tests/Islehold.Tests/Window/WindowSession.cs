@@ -189,6 +189,44 @@ public sealed class WindowSession : IDisposable
     public void QuickClick((int X, int Y) p) =>
         Xdo($"mousemove --window {WindowId} {p.X} {p.Y} sleep 0.05 mousedown 1 mouseup 1");
 
+    /// <summary>
+    /// Clicks until <paramref name="condition"/> holds: a screen that has just come up may still sit under the
+    /// loading screen's fade, which takes no input.
+    /// </summary>
+    public PngImage ClickUntil((int X, int Y) p, Func<PngImage, bool> condition, string what, int tries = 4)
+    {
+        for (int i = 1; ; i++)
+        {
+            Click(p);
+            try
+            {
+                return WaitFor(condition, what, seconds: i < tries ? 6 : 30);
+            }
+            catch (Xunit.Sdk.XunitException) when (i < tries) { }
+        }
+    }
+
+    /// <summary>Presses the button at a point and keeps it held, for <see cref="MoveHeld"/> and <see cref="Release"/>.</summary>
+    public void Press((int X, int Y) p) => Xdo($"mousemove --window {WindowId} {p.X} {p.Y} sleep 0.05 mousedown 1 sleep 0.1");
+
+    /// <summary>Moves the held button from one point to another in small steps a few frames apart, as a hand drags.</summary>
+    public void MoveHeld((int X, int Y) from, (int X, int Y) to, int steps = 10)
+    {
+        var moves = string.Join(" ", Enumerable.Range(1, steps).Select(i =>
+            $"mousemove --window {WindowId} {from.X + (to.X - from.X) * i / steps} {from.Y + (to.Y - from.Y) * i / steps} sleep 0.04"));
+        Xdo(moves);
+    }
+
+    public void Release() => Xdo("mouseup 1");
+
+    /// <summary>Press, drag and release.</summary>
+    public void Drag((int X, int Y) from, (int X, int Y) to)
+    {
+        Press(from);
+        MoveHeld(from, to);
+        Xdo("sleep 0.1 mouseup 1");
+    }
+
     private void Xdo(string args)
     {
         var (code, text) = Tool("xdotool", args);
