@@ -12,7 +12,7 @@ namespace Islehold.Tests.Persistence;
 /// <summary>
 /// Every stored file kind, read and then written by its owner after each damage a machine can do to it: no
 /// damage may throw, and a file that ends up different from what was on disk must have its original bytes
-/// kept beside it. Unreadable files must stay as they are.
+/// kept beside it. Unreadable files must stay as they are; a file of another build is no damage.
 /// </summary>
 public sealed class DamageSweepTests(ITestOutputHelper output)
 {
@@ -54,6 +54,9 @@ public sealed class DamageSweepTests(ITestOutputHelper output)
                 DevicePrefs.SetInt("tavlo_audio_muted", DevicePrefs.GetInt("tavlo_audio_muted", 0) == 1 ? 0 : 1);
             }, "unknown member", "missing member", "wrong type", "wrong type nested", "negative", "huge", "largest int", "null", "null root member"),
     ];
+
+    // Files of an older or newer build, and a mark some editors put in front: read silently, nothing kept.
+    private static readonly string[] NotDamage = ["unknown member", "missing member", "byte-order mark"];
 
     /// <summary>The damages: each turns a valid text into another (null: the file cannot be read at all).</summary>
     private static readonly (string Name, Func<string, string?> Damage)[] Damages =
@@ -158,12 +161,15 @@ public sealed class DamageSweepTests(ITestOutputHelper output)
                 bool changed = folderInPlace ? !Directory.Exists(path) : after is null || !after.AsSpan().SequenceEqual(original);
                 var copies = Directory.GetFiles(run.Root, Path.GetFileName(kind.File) + "*.bad");
                 if (copies.Length > 0) kept++;
+                if (NotDamage.Contains(name) && kind.File != "prefs.json"
+                    && (copies.Length > 0 || run.Errors.Any(e => e.Contains(kind.File, StringComparison.Ordinal))))
+                    faults.Add($"{kind.File} / {name}: reported as damage");
                 if (damaged is null && changed)
                 {
                     unreadableTouched++;
                     faults.Add($"{kind.File} / {name}: an unreadable file was written over");
                 }
-                else if (changed && name != "byte-order mark" && !kind.Usable.Contains(name) && !copies.Any(c => File.ReadAllBytes(c).AsSpan().SequenceEqual(original)))
+                else if (changed && !NotDamage.Contains(name) && !kind.Usable.Contains(name) && !copies.Any(c => File.ReadAllBytes(c).AsSpan().SequenceEqual(original)))
                 {
                     replacedWithoutCopy++;
                     faults.Add($"{kind.File} / {name}: replaced without a kept copy");

@@ -25,7 +25,7 @@ public sealed class ValueFileTests : IDisposable
 
         Assert.Equal(expected, $"{record.count}|{record.name}");
         Assert.Equal(fileAfter, folder.Text("Record"));
-        bool damaged = state is "malformed file" or "member missing";
+        bool damaged = state is "malformed file";
         Assert.Equal(damaged ? 1 : 0, folder.Errors.Count);
         Assert.Equal(damaged ? content : null, File.Exists(folder.PathOf("Record") + ".bad") ? File.ReadAllText(folder.PathOf("Record") + ".bad") : null);
     }

@@ -12,9 +12,10 @@ namespace Islehold.Persistence;
 /// </summary>
 internal static class RecordJson
 {
-    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
-
     private static readonly JsonSerializerOptions Compact = Build();
+
+    /// <summary>The serializer settings of stored records.</summary>
+    public static JsonSerializerOptions Options => Compact;
 
     private static readonly object EncodeGate = new();
     private static readonly ArrayBufferWriter<byte> Buffer = new(1024);
@@ -47,15 +48,6 @@ internal static class RecordJson
     }
 
     public delegate void EncodedAction<TState>(ReadOnlySpan<byte> utf8, TState state);
-
-    /// <summary>Parses one record; a leading byte-order mark is skipped. Throws on anything unreadable.</summary>
-    public static T Deserialize<T>(ReadOnlySpan<byte> utf8)
-    {
-        if (utf8.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
-        var record = JsonSerializer.Deserialize<T>(utf8, Compact);
-        if (record is null) throw new JsonException("The file holds null instead of a record.");
-        return ZeroRecord.Fill(record);
-    }
 
     private static JsonSerializerOptions Build()
     {

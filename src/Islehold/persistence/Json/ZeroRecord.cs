@@ -17,6 +17,9 @@ internal static class ZeroRecord
 
     public static T Of<T>() => (T)Of(typeof(T), 0)!;
 
+    /// <summary>The zero value of <paramref name="type"/>; null for a type that has none to make.</summary>
+    public static object? Of(Type type) => Of(type, 0);
+
     public static T Fill<T>(T record) => (T)Fill(record!, 0);
 
     private static object? Of(Type type, int depth)
@@ -69,7 +72,7 @@ internal static class ZeroRecord
 
     private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
-    private static bool IsRecord(Type type) =>
+    internal static bool IsRecord(Type type) =>
         !type.IsPrimitive && !type.IsEnum && !type.IsPointer && type != typeof(string) && type != typeof(decimal)
         && Nullable.GetUnderlyingType(type) is null && !typeof(Delegate).IsAssignableFrom(type)
         && type.GetFields(BindingFlags.Public | BindingFlags.Instance).Length > 0;

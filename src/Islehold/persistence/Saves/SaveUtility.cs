@@ -51,6 +51,7 @@ public static class SaveUtility
                 if (!Directory.Exists(target.Path)) return false;
                 throw new IOException("a folder stands where the file belongs");
             }
+            if (StoredFileSize.IsTooLarge(target.Path)) return SetAsideTooLarge(target);
             bytes = ReadFile(target.Path);
         }
         catch (Exception ex)
@@ -58,26 +59,36 @@ public static class SaveUtility
             return LeaveUnreadable(target, ex);
         }
 
-        T record;
-        try
+        var damage = new List<string>();
+        bool read = StoredRecordReader.TryRead(bytes, out T record, damage);
+        if (damage.Count > 0)
         {
-            record = RecordJson.Deserialize<T>(bytes);
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"LoadFromDisk errored out: {target.FileName}: {ex.Message}");
-            KeepAside(target, bytes);
-            return false;
-        }
-
-        var damage = RecordShape.FindDamage(bytes, record);
-        if (damage is not null)
-        {
-            Log.Error($"LoadFromDisk errored out: {target.FileName} is damaged ({damage}); the rest of it is read.");
+            Log.Error($"LoadFromDisk errored out: {target.FileName} is damaged ({Summary(damage)}); "
+                + (read ? "the rest of it is read." : "the default is used."));
             KeepAside(target, bytes);
         }
         data = record;
-        return true;
+        return read;
+    }
+
+    /// <summary>The first faults of a damaged file, for its one log line.</summary>
+    private static string Summary(List<string> damage)
+    {
+        const int shown = 3;
+        var first = string.Join("; ", damage.Take(shown));
+        return damage.Count > shown ? $"{first}; and {damage.Count - shown} more" : first;
+    }
+
+    // A file far larger than any record is not read into memory: it is moved aside whole and the default used.
+    private static bool SetAsideTooLarge(SaveTarget target)
+    {
+        Log.Error($"LoadFromDisk errored out: {target.FileName} is larger than any record ({new FileInfo(target.Path).Length} bytes); the default is used.");
+        if (KeptCopy.MoveAside(target.Path) is null)
+        {
+            Log.Error($"{target.FileName} is left untouched for this run: it could not be kept.");
+            SaveFaults.MakeUntouchable(target.Path);
+        }
+        return false;
     }
 
     /// <summary>
