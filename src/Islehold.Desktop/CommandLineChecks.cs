@@ -10,9 +10,17 @@ public static class CommandLineChecks
 {
     /// <summary>The first problem with <paramref name="options"/> on this machine, or null when there is none.</summary>
     public static string? FindProblem(HostOptions options) =>
-        DataFolderProblem(options.DataDir ?? Application.ResolveDefaultDataPath())
+        DefaultDataFolderProblem(options)
+        ?? DataFolderProblem(options.DataDir ?? Application.ResolveDefaultDataPath())
         ?? (options.ScreenshotPath is { } shot ? ScreenshotProblem(shot) : null)
         ?? (options.Headless ? null : DisplayProblem());
+
+    private static string? DefaultDataFolderProblem(HostOptions options)
+    {
+        if (options.DataDir is not null) return null;
+        Application.TryResolveDefaultDataPath(out var problem);
+        return problem;
+    }
 
     /// <summary>The data folder must be a folder, or be possible to create.</summary>
     public static string? DataFolderProblem(string dir)

@@ -27,9 +27,11 @@ var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 GameHost host = options.Headless ? new HeadlessHost(game, options) : new DesktopHost(game, options, contentRoot);
 try
 {
+    // Before any window opens: a second copy on a folder in use is refused without showing anything.
+    host.ClaimDataFolder();
     return host.Run();
 }
-catch (HostStartException ex)
+catch (Exception ex) when (ex is HostStartException or DataFolderException)
 {
     Console.Error.WriteLine(ex.Message);
     return 2;

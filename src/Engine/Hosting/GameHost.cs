@@ -16,7 +16,8 @@ public abstract class GameHost
     /// <summary>Runs until the frame limit, a quit request or the window closing; returns the exit code.</summary>
     public abstract int Run();
 
-    private DataFolderLock? folderLock;
+    private bool folderClaimed;
+    private QuitSignals? quitSignals;
 
     /// <summary>
     /// Takes the data folder for this run, before anything reads or writes it; throws a
@@ -24,9 +25,10 @@ public abstract class GameHost
     /// </summary>
     public void ClaimDataFolder()
     {
-        if (folderLock is not null) return;
+        if (folderClaimed) return;
         var folder = Path.GetFullPath(Options.DataDir ?? Application.ResolveDefaultDataPath());
-        folderLock = DataFolderLock.TryTake(folder, out var refusal) ?? throw new HostStartException(refusal!);
+        DataFolderWatch.Hold(DataFolderLock.TryTake(folder, out var refusal) ?? throw new HostStartException(refusal!));
+        folderClaimed = true;
     }
 
     /// <summary>Boots the game; <paramref name="screen"/> is the window's size, for a host that has one before the first scene is built.</summary>
@@ -41,6 +43,7 @@ public abstract class GameHost
             Seed = Options.Seed,
             RenderEnabled = renderEnabled,
         });
+        quitSignals ??= QuitSignals.Listen();
         if (Options.SafeAreaInset is { } again) Screen.SafeAreaInset = again;
         var size = screen ?? (Screen.Width, Screen.Height);
         Screen.SetSize(size.Width, size.Height);
@@ -61,8 +64,10 @@ public abstract class GameHost
         }
         finally
         {
-            folderLock?.Dispose();
-            folderLock = null;
+            quitSignals?.Dispose();
+            quitSignals = null;
+            if (folderClaimed) DataFolderWatch.Release();
+            folderClaimed = false;
         }
     }
 }

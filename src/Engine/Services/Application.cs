@@ -36,21 +36,43 @@ public static class Application
     public static LoadingPriority BackgroundLoadingPriority { get; set; } = LoadingPriority.Normal;
 
     /// <summary>True once <see cref="Quit"/> was called; the host ends the loop after the frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested
+    {
+        get => Volatile.Read(ref quitRequested);
+        private set => Volatile.Write(ref quitRequested, value);
+    }
+
+    // Set from a signal handler's thread as well as the main thread.
+    private static bool quitRequested;
 
     /// <summary>Raised once before the host shuts down (flush pending saves here).</summary>
     public static event Action? Quitting;
 
     public static void Quit() => QuitRequested = true;
 
-    public static string ResolveDefaultDataPath()
+    /// <summary>The default data folder, always absolute; throws <see cref="DataFolderException"/> when none can be named.</summary>
+    public static string ResolveDefaultDataPath() =>
+        TryResolveDefaultDataPath(out var problem) ?? throw new DataFolderException(problem!);
+
+    /// <summary>
+    /// The default data folder, or null and why there is none. A relative XDG_DATA_HOME is ignored, as that
+    /// convention asks, and a home folder that is not an existing absolute folder is never used: the game
+    /// would otherwise keep the player's saves under whatever folder it was started from.
+    /// </summary>
+    public static string? TryResolveDefaultDataPath(out string? problem)
     {
+        problem = null;
         var explicitDir = Environment.GetEnvironmentVariable("ISLEHOLD_DATA_DIR");
         if (!string.IsNullOrWhiteSpace(explicitDir)) return Path.GetFullPath(explicitDir);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg)) return Path.Combine(Path.GetFullPath(xdg), "islehold");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "islehold");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(Path.GetFullPath(xdg), "islehold");
+        var home = Environment.GetEnvironmentVariable("HOME");
+        // Without HOME the system's own record of the user's home folder is asked.
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (!string.IsNullOrWhiteSpace(home) && Path.IsPathRooted(home) && Directory.Exists(home))
+            return Path.Combine(Path.GetFullPath(home), ".local", "share", "islehold");
+        problem = $"No data folder to keep saves in: the home folder ('{home}') does not exist and neither XDG_DATA_HOME nor ISLEHOLD_DATA_DIR is set; set one of them or start with --data-dir DIR.";
+        return null;
     }
 
     /// <summary>Points the data folder somewhere (boot, tests) and creates it.</summary>
@@ -59,6 +81,7 @@ public static class Application
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(full);
         persistentDataPath = full;
+        DataFolderWatch.Watch(full);
         DevicePrefs.Reload();
     }
 

@@ -17,6 +17,17 @@ public static class DevicePrefs
     private static bool untouchable;
     private static bool writeFailed;
 
+    static DevicePrefs() => DataFolderWatch.Remade += WriteAgain;
+
+    // The data folder was deleted and made again: the preferences read this run go back into it.
+    private static void WriteAgain()
+    {
+        lock (Gate)
+        {
+            if (values is not null) Save(values);
+        }
+    }
+
     public static int GetInt(string key, int defaultValue = 0)
     {
         lock (Gate)
@@ -98,7 +109,7 @@ public static class DevicePrefs
     private static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
     /// <summary>Test seam: reads the file's bytes (an unreadable file is simulated through it).</summary>
-    internal static Func<string, byte[]> ReadFile = File.ReadAllBytes;
+    internal static Func<string, byte[]> ReadFile = StoredFile.ReadAllBytes;
 
     // Never throws: whatever the file holds, the game plays on with what could be read.
     private static Dictionary<string, JsonNode?> Load()
@@ -109,11 +120,10 @@ public static class DevicePrefs
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
-            {
-                if (!Directory.Exists(path)) return result;
-                throw new IOException("a folder stands where the file belongs");
-            }
+            var found = StoredFile.Look(path);
+            if (found.Kind == FileKind.Missing || (found.Kind == FileKind.Link && !File.Exists(path))) return result;
+            if (found.Kind == FileKind.Folder) throw new IOException("a folder stands where the file belongs");
+            if (found.Kind is not (FileKind.Regular or FileKind.Link)) throw StoredFile.NotRegular(path, found);
             bytes = ReadFile(path);
         }
         catch (Exception ex)
@@ -170,6 +180,7 @@ public static class DevicePrefs
             var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
             using (var writer = new Utf8JsonWriter(buffer)) obj.WriteTo(writer);
             var folder = Application.PersistentDataPath;
+            if (!DataFolderWatch.BeforeWrite()) return;
             if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
             FileReplace.Write(FilePath, buffer.WrittenSpan, durable: true);
             if (writeFailed) Log.Info("Device preferences are written again.");

@@ -9,7 +9,10 @@ namespace Engine;
 public static class Log
 {
     private static readonly object SinkLock = new();
-    private static StreamWriter? fileSink;
+    // Unbuffered: a line that cannot be written (a full disk) is dropped at once, and nothing is left to
+    // fail again when the file is closed at quit.
+    private static FileStream? fileSink;
+    private static byte[] lineBytes = new byte[512];
     private static string? fileSinkPath;
     private static bool fileSinkFailing;
 
@@ -52,17 +55,30 @@ public static class Log
             // The data folder deleted under the running game: make it again and start a new file there.
             if (!File.Exists(fileSinkPath)) ReopenFileSinkLocked();
             if (fileSink is null) return;
-            fileSink.WriteLine(line);
-            if (type is LogType.Error or LogType.Exception && stackTrace.Length > 0) fileSink.WriteLine(stackTrace);
-            fileSink.Flush();
+            WriteLineLocked(line);
+            if (type is LogType.Error or LogType.Exception && stackTrace.Length > 0) WriteLineLocked(stackTrace);
             fileSinkFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // A full disk must not take the game down with it; say so once, not for every line.
-            if (!fileSinkFailing) Console.Error.WriteLine($"[Error] {Path.GetFileName(fileSinkPath)} could not be written: {ex.Message}");
-            fileSinkFailing = true;
+            ReportFileFailureLocked(ex);
         }
+    }
+
+    private static void WriteLineLocked(string text)
+    {
+        int most = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (lineBytes.Length < most) lineBytes = new byte[Math.Max(most, lineBytes.Length * 2)];
+        int n = System.Text.Encoding.UTF8.GetBytes(text, lineBytes);
+        lineBytes[n++] = (byte)'\n';
+        fileSink!.Write(lineBytes, 0, n);
+    }
+
+    // A full disk must not take the game down with it; say so once, not for every line.
+    private static void ReportFileFailureLocked(Exception ex)
+    {
+        if (!fileSinkFailing) Console.Error.WriteLine($"[Error] {Path.GetFileName(fileSinkPath)} could not be written: {ex.Message}");
+        fileSinkFailing = true;
     }
 
     /// <summary>
@@ -85,8 +101,9 @@ public static class Log
         fileSinkFailing = false;
         var name = Path.GetFileName(path);
         if (FileReplace.IsLink(path)) return $"{name} is a symbolic link; the log is not written to a file this run.";
+        var found = StoredFile.LookQuietly(path);
+        if (found.Kind is not (FileKind.Missing or FileKind.Regular)) return $"{name} is {found.KindName}, not a regular file; the log is not written to a file this run.";
         string? problem = null;
-        var mode = FileMode.CreateNew;
         try
         {
             var folder = Path.GetDirectoryName(path)!;
@@ -100,11 +117,10 @@ public static class Log
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
                     problem = $"The last run's {name} could not be kept as {PREVIOUS_LOG_NAME} ({ex.Message}); this run's lines are added to it.";
-                    mode = FileMode.Append;
                 }
             }
-            // Created afresh (never opened through something planted meanwhile), or added to when it could not be moved.
-            fileSink = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
+            // Created afresh, or added to when it could not be moved; never a link, a FIFO or a file with other names.
+            fileSink = StoredFile.OpenAppend(path);
             fileSinkPath = path;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -119,8 +135,7 @@ public static class Log
     private static void ReopenFileSinkLocked()
     {
         var path = fileSinkPath!;
-        fileSink?.Dispose();
-        fileSink = null;
+        DisposeFileSinkLocked();
         bool wasFailing = fileSinkFailing;
         var problem = OpenFileSinkLocked(path, keepPrevious: false);
         if (problem is not null && !wasFailing) Console.Error.WriteLine("[Error] " + problem);
@@ -135,9 +150,33 @@ public static class Log
 
     private static void CloseFileSinkLocked()
     {
-        fileSink?.Dispose();
-        fileSink = null;
+        if (fileSink is not null)
+        {
+            try
+            {
+                fileSink.Flush(flushToDisk: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                ReportFileFailureLocked(ex);
+            }
+        }
+        DisposeFileSinkLocked();
         fileSinkPath = null;
+        fileSinkFailing = false;
+    }
+
+    private static void DisposeFileSinkLocked()
+    {
+        try
+        {
+            fileSink?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is buffered; a close the system refuses loses nothing.
+        }
+        fileSink = null;
     }
 
     /// <summary>Removes every subscriber (between test runs).</summary>

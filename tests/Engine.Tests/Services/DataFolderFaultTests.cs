@@ -86,4 +86,42 @@ public sealed class DataFolderFaultTests : IDisposable
         using var again = DataFolderLock.TryTake(Root, out _);
         Assert.NotNull(again);
     }
+
+    private static AnalyticsRecord Event(string name) => new("custom", name, null, null, [], new Dictionary<string, object?>());
+
+    [Fact]
+    public void A_torn_last_analytics_line_is_ended_before_the_next_event()
+    {
+        var path = PathOf("analytics.jsonl");
+        File.WriteAllText(path, "{\"name\":\"whole\"}\n{\"name\":\"to"); // killed mid-append
+
+        new JsonLinesAnalyticsSink(path).Write(Event("next"));
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("{\"name\":\"to", lines[1]);
+        Assert.Contains("\"next\"", lines[2]);
+        Assert.Equal("next", System.Text.Json.JsonDocument.Parse(lines[2]).RootElement.GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public void Analytics_roll_over_at_a_size_and_keep_one_previous_file()
+    {
+        var before = JsonLinesAnalyticsSink.RollOverBytes;
+        JsonLinesAnalyticsSink.RollOverBytes = 1000;
+        try
+        {
+            var sink = new JsonLinesAnalyticsSink(PathOf("analytics.jsonl"));
+            for (int i = 0; i < 100; i++) sink.Write(Event("event" + i));
+
+            Assert.InRange(new FileInfo(PathOf("analytics.jsonl")).Length, 1, 1000 + 200);
+            Assert.InRange(new FileInfo(PathOf(JsonLinesAnalyticsSink.PREVIOUS_FILE_NAME)).Length, 1000, 1000 + 200);
+            Assert.Contains("event99", File.ReadAllText(PathOf("analytics.jsonl")));
+            Assert.Equal(2, Directory.GetFiles(Root, "analytics*").Length);
+        }
+        finally
+        {
+            JsonLinesAnalyticsSink.RollOverBytes = before;
+        }
+    }
 }

@@ -14,13 +14,14 @@ public static class SaveUtility
     public const string UNREADABLE_FILE_EXTENSION = KeptCopy.EXTENSION;
 
     /// <summary>Test seam: reads a save file's bytes (an unreadable file is simulated through it).</summary>
-    internal static Func<string, byte[]> ReadFile = File.ReadAllBytes;
+    internal static Func<string, byte[]> ReadFile = StoredFile.ReadAllBytes;
 
     private static readonly RecordJson.EncodedAction<SaveTarget> WriteEncoded = Write;
 
     static SaveUtility()
     {
         Runtime.Started += OnRunStarted;
+        DataFolderWatch.Remade += WriteRememberedAgain;
         OnRunStarted(Runtime.HasCurrent ? Runtime.Current : null);
     }
 
@@ -46,11 +47,11 @@ public static class SaveUtility
         byte[] bytes;
         try
         {
-            if (!File.Exists(target.Path))
-            {
-                if (!Directory.Exists(target.Path)) return false;
-                throw new IOException("a folder stands where the file belongs");
-            }
+            var found = StoredFile.Look(target.Path);
+            if (found.Kind == FileKind.Missing || (found.Kind == FileKind.Link && !File.Exists(target.Path))) return false;
+            if (found.Kind == FileKind.Folder) throw new IOException("a folder stands where the file belongs");
+            // A FIFO, socket or device would block the read or feed it endlessly: refused, and left alone.
+            if (found.Kind is not (FileKind.Regular or FileKind.Link)) throw StoredFile.NotRegular(target.Path, found);
             if (StoredFileSize.IsTooLarge(target.Path)) return SetAsideTooLarge(target);
             bytes = ReadFile(target.Path);
         }
@@ -61,6 +62,7 @@ public static class SaveUtility
 
         var damage = new List<string>();
         bool read = StoredRecordReader.TryRead(bytes, out T record, damage);
+        if (read) SaveMemory.Read(target, bytes);
         if (damage.Count > 0)
         {
             Log.Error($"LoadFromDisk errored out: {target.FileName} is damaged ({Summary(damage)}); "
@@ -128,6 +130,7 @@ public static class SaveUtility
     {
         var target = SaveTarget.Of(saveName);
         if (SaveFaults.IsUntouchable(target.Path)) return;
+        SaveMemory.Forget(target.Path);
         if (File.Exists(target.Path)) File.Delete(target.Path);
     }
 
@@ -138,6 +141,7 @@ public static class SaveUtility
         {
             if (!file.EndsWith(SAVE_FILE_EXTENSION, StringComparison.Ordinal)) continue;
             if (SaveFaults.IsUntouchable(file)) continue;
+            SaveMemory.Forget(file);
             if (File.Exists(file)) File.Delete(file);
         }
     }
@@ -165,6 +169,9 @@ public static class SaveUtility
     private static void Write(ReadOnlySpan<byte> bytes, SaveTarget target)
     {
         if (SaveFaults.IsUntouchable(target.Path)) return;
+        // A deleted data folder is made again here, with every record remembered written back into it.
+        if (!DataFolderWatch.BeforeWrite()) return;
+        SaveMemory.Written(target, bytes);
         try
         {
             WriteCreatingFolder(target, bytes, durable: false);
@@ -210,9 +217,28 @@ public static class SaveUtility
         }
     }
 
+    // The data folder was deleted and made again: every record read or written this run goes back.
+    private static void WriteRememberedAgain()
+    {
+        foreach (var (target, bytes) in SaveMemory.InFolder(Application.PersistentDataPath))
+        {
+            if (SaveFaults.IsUntouchable(target.Path)) continue;
+            try
+            {
+                WriteCreatingFolder(target, bytes, durable: false);
+            }
+            catch (Exception ex)
+            {
+                if (SaveFaults.WriteFailed(target, bytes))
+                    Log.Error($"SaveToDisk errored out: {target.FileName}: {ex.Message} (tried again at the next save and at quit)");
+            }
+        }
+    }
+
     private static void OnRunStarted(Runtime? runtime)
     {
         SaveFaults.Forget();
+        SaveMemory.Forget();
         if (runtime is null) return;
         Application.Quitting += Flush;
         runtime.Scenes.SceneLoaded += _ => Flush();

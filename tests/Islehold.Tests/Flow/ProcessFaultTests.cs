@@ -1,0 +1,116 @@
+using Engine;
+
+namespace Islehold.Tests.Flow;
+
+/// <summary>The executable on a machine that goes wrong: odd data folders, a full disk, signals.</summary>
+public sealed class ProcessFaultTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private readonly string dir = Directory.CreateTempSubdirectory("islehold-process-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private string Data => Path.Combine(dir, "data");
+
+    private static void AssertOneLineRefusal(GameProcess game, int code, string message)
+    {
+        Assert.True(code == 2, $"exit code {code}:\n{game.Output}");
+        var line = Assert.Single(game.Lines);
+        Assert.Contains(message, line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("missing home", "No data folder")]
+    [InlineData("folder in the lock's place", "islehold.lock there is a folder")]
+    [InlineData("second copy in a window", "already running")]
+    public void A_data_folder_that_cannot_be_had_is_refused_with_one_line_saying_why(string fault, string message)
+    {
+        var env = new Dictionary<string, string?> { ["ISLEHOLD_DATA_DIR"] = null, ["XDG_DATA_HOME"] = null };
+        var args = $"--headless --frames 3 --data-dir \"{Data}\"";
+        DataFolderLock? held = null;
+        switch (fault)
+        {
+            case "missing home":
+                env["HOME"] = Path.Combine(dir, "no-such-home");
+                args = "--headless --frames 3";
+                break;
+            case "folder in the lock's place":
+                Directory.CreateDirectory(Path.Combine(Data, DataFolderLock.FILE_NAME));
+                break;
+            case "second copy in a window":
+                held = DataFolderLock.TryTake(Data, out _);
+                // A display that no server answers: refused before the window, the refusal is about the lock.
+                env["DISPLAY"] = ":4242";
+                args = $"--data-dir \"{Data}\"";
+                break;
+        }
+        using (held)
+        using (var game = GameProcess.Start(args, env, workingDirectory: dir))
+        {
+            AssertOneLineRefusal(game, game.WaitForExit(Timeout), message);
+        }
+        Assert.False(Directory.Exists(Path.Combine(dir, ".local")), "the data folder was made under the working folder");
+    }
+
+    [SkippableFact]
+    public void A_read_only_data_folder_is_named_as_such_not_as_a_running_game()
+    {
+        using var mount = TempMount.TryCreate(256, out var why);
+        Skip.If(mount is null, why);
+        var data = Path.Combine(mount!.Path, "data");
+        Directory.CreateDirectory(data);
+        mount.MakeReadOnly();
+
+        using var game = GameProcess.Start($"--headless --frames 3 --data-dir \"{data}\"");
+
+        AssertOneLineRefusal(game, game.WaitForExit(Timeout), "read-only file system");
+        Assert.DoesNotContain("already running", game.Output);
+    }
+
+    [SkippableFact]
+    public void A_full_disk_is_reported_once_per_file_and_the_game_still_quits_with_0()
+    {
+        using var mount = TempMount.TryCreate(512, out var why);
+        Skip.If(mount is null, why);
+        var data = Path.Combine(mount!.Path, "data");
+        Directory.CreateDirectory(data);
+        mount.Fill();
+
+        using var game = GameProcess.Start($"--headless --frames 240 --data-dir \"{data}\"");
+        int code = game.WaitForExit(Timeout);
+
+        Assert.True(code == 0, $"exit code {code}:\n{game.Output}");
+        var errors = game.Lines.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToArray();
+        Assert.NotEmpty(errors);
+        Assert.Equal(errors.Distinct().Count(), errors.Length);
+        Assert.Contains("Headless run finished", game.Output);
+    }
+
+    [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_runs_the_same_quit_as_closing_the_window(string signal)
+    {
+        // A shell starts background jobs with SIGINT ignored, and an ignored signal stays ignored in the child.
+        Skip.If(signal == "INT" && IgnoresSigInt(), "this test run ignores SIGINT (started in the background), so its children cannot receive it");
+        using var game = GameProcess.Start($"--headless --frames 100000000 --data-dir \"{Data}\"");
+        Assert.True(game.WaitForLine("game_launched", Timeout), "the game did not boot:\n" + game.Output);
+
+        game.Signal(signal);
+        int code = game.WaitForExit(Timeout);
+
+        Assert.True(code == 0, $"exit code {code}:\n{game.Output}");
+        var log = File.ReadAllText(Path.Combine(Data, "player.log"));
+        Assert.Contains($"SIG{signal} received; quitting.", log);
+        Assert.EndsWith("frames.", log.TrimEnd()); // the last line before the log closed: the quit path ran to its end
+        Assert.NotEmpty(Directory.GetFiles(Data, "*.tavlo"));
+        Assert.Empty(Directory.GetFiles(Data, "*.tmp"));
+    }
+
+    private static bool IgnoresSigInt()
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0b10) != 0;
+    }
+}
