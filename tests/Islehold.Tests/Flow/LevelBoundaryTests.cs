@@ -211,6 +211,47 @@ public sealed class LevelBoundaryTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_wave_equal_to_the_wave_count_resumes_at_the_first_wave_with_one_warning_and_a_kept_copy()
+    {
+        saves.SeedReturningPlayer(won: 0);
+        int count = LevelListSO.Load().levels[0].levelSpawner.waves.Count;
+        saves.Seed("ResumeData", """{"levelIndex":0}""");
+        saves.Seed("_resumeData_WaveData", $$"""{"waveIndex":{{count}}}""");
+
+        using (var first = saves.Launch())
+        {
+            Assert.Equal(0, WaveManager.instance!.GetWaveIndex());
+            Assert.Single(first.Harness.Messages(LogType.Warning), m => m.Contains($"stored wave {count}"));
+        }
+        Assert.Equal($$"""{"waveIndex":{{count}}}""", File.ReadAllText(saves.File("_resumeData_WaveData") + ".bad"));
+
+        using var again = saves.Launch(); // the repaired record is read without a word
+        Assert.Equal(0, WaveManager.instance!.GetWaveIndex());
+        Assert.DoesNotContain(again.Harness.Messages(LogType.Warning), m => m.Contains("stored wave"));
+    }
+
+    [Fact]
+    public void A_kept_random_level_equal_to_the_list_length_is_drawn_again_once_with_a_kept_copy_and_the_resume_plays_the_new_draw()
+    {
+        int levels = LevelListSO.Load().levels.Count;
+        saves.SeedReturningPlayer(won: levels);
+        saves.Seed("ResumeData", $$"""{"levelIndex":{{levels}}}""");
+        saves.Seed("_resumeData_RandomLevel", $$"""{"levelIndex":{{levels}}}""");
+
+        using var game = saves.Launch();
+        Assert.Equal("Home", GameSession.Active);
+        int drawn = LevelStatusManager.instance!.RandomLevel;
+        Assert.Equal($$"""{"levelIndex":{{levels}}}""", File.ReadAllText(saves.File("_resumeData_RandomLevel") + ".bad"));
+        game.Harness.StepSeconds(1.0);
+        game.TapButton(ResumeGamePopup.instance!.yesButton!);
+        game.WaitForScene("Gameplay");
+
+        Assert.Equal(drawn, LevelStatusManager.instance!.RandomLevel);
+        Assert.Single(game.Harness.Messages(LogType.Warning), m => m.Contains($"kept random level {levels}"));
+        Assert.Empty(game.Harness.Errors);
+    }
+
+    [Fact]
     public void A_resume_whose_castle_entry_is_damaged_opens_with_the_castle_on_the_origin_and_can_be_lost()
     {
         saves.SeedReturningPlayer(won: 0);

@@ -50,6 +50,19 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_purchase_reaches_the_disk_with_its_spent_gems_in_the_same_frame()
+    {
+        var kinds = new[] { Kinds.Make("Tower", cost: 50) };
+        using var s = new ShopScene(levelNumber: 0, gems: 40, kinds);
+        s.Gems.AddResource(20); // saved in the next frame; a further save then waits 0.1 s
+        s.Harness.Step();
+
+        s.Buy("Tower");
+        Assert.Contains("""{"left":"Tower","right":true}""", File.ReadAllText(Path.Combine(s.Harness.DataPath, "boughtStates.tavlo")));
+        Assert.Equal(10, DiskState.StoredInt(s.Harness.DataPath, "Resources", "Gem"));
+    }
+
+    [Fact]
     public void Too_few_gems_change_nothing_and_a_kind_priced_below_zero_is_bought_for_nothing()
     {
         var kinds = new[] { Kinds.Make("Tower", cost: 50), Kinds.Make("Gift", cost: -5) };
