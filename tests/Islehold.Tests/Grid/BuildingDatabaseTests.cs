@@ -71,9 +71,9 @@ public sealed class BuildingDatabaseTests : IDisposable
         try
         {
             File.WriteAllText(Path.Combine(root, "Kind_Good.json"),
-                """{"buildingName":"Good","buildingAmount":1,"buildingSprite":"shop_farm","buildingRecipe":"Recipe_Good"}""");
+                """{"buildingName":"Good","costAmount":0,"unlockLevel":0,"buildingDesc":"","isInfinite":false,"buildingAmount":1,"buildingSprite":"shop_farm","buildingRecipe":"Recipe_Good"}""");
             File.WriteAllText(Path.Combine(root, "Kind_NoSprite.json"),
-                """{"buildingName":"Moat","buildingAmount":1,"buildingSprite":"shop_moat","buildingRecipe":"Recipe_Moat"}""");
+                """{"buildingName":"Moat","costAmount":0,"unlockLevel":0,"buildingDesc":"","isInfinite":false,"buildingAmount":1,"buildingSprite":"shop_moat","buildingRecipe":"Recipe_Moat"}""");
             File.WriteAllText(Path.Combine(root, "Db.json"), json);
             DataAssets.UseRoot(root);
 

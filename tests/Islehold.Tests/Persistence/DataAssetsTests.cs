@@ -12,6 +12,7 @@ public sealed class DataAssetsTests : IDisposable
         public Side side;
         public List<string> enemies = new();
 
+        [System.Text.Json.Serialization.JsonIgnore]
         public string AssetName { get; set; } = "";
 
         public void Validate(AssetCheck check)
@@ -55,12 +56,13 @@ public sealed class DataAssetsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"gap":-1,"enemies":["Grunt"]}""", "gap", "must not be negative")]
-    [InlineData("""{"gap":1,"enemies":[]}""", "enemies", "must not be an empty list")]
-    [InlineData("""{"gap":1,"enemies":null}""", "$.enemies", "null")]
-    [InlineData("""{"gap":1,"enemies":["Grunt"],"gapp":2}""", "gapp", "could not be mapped")]
-    [InlineData("""{"gap":"wide"}""", "$.gap", "could not be converted")]
-    [InlineData("""{"side":"Neutral","enemies":["Grunt"]}""", "$.side", "could not be converted")]
+    [InlineData("""{"gap":-1,"side":"Enemy","enemies":["Grunt"]}""", "gap", "must not be negative")]
+    [InlineData("""{"gap":1,"side":"Enemy","enemies":[]}""", "enemies", "must not be an empty list")]
+    [InlineData("""{"gap":1,"side":"Enemy","enemies":null}""", "$.enemies", "null")]
+    [InlineData("""{"gap":1,"side":"Enemy","enemies":["Grunt"],"gapp":2}""", "gapp", "could not be mapped")]
+    [InlineData("""{"gap":"wide","side":"Enemy","enemies":[]}""", "$.gap", "could not be converted")]
+    [InlineData("""{"gap":1,"side":"Neutral","enemies":["Grunt"]}""", "$.side", "could not be converted")]
+    [InlineData("""{"side":"Enemy","enemies":["Grunt"]}""", "gap", "is missing")]
     [InlineData("""{"gap":1,""", "$", "")]
     [InlineData(null, "(file)", "does not exist")]
     public void A_bad_asset_stops_with_the_file_the_field_and_the_fault(string? json, string field, string fault)
@@ -78,7 +80,7 @@ public sealed class DataAssetsTests : IDisposable
     [Fact]
     public void Every_problem_of_an_asset_is_reported_together()
     {
-        Write("Wave_1", """{"gap":-1,"enemies":[]}""");
+        Write("Wave_1", """{"gap":-1,"side":"Enemy","enemies":[]}""");
 
         var ex = Assert.Throws<DataAssetException>(() => DataAssets.Load<WaveTuning>("Wave_1"));
 

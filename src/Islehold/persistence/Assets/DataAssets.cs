@@ -1,11 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Islehold.Persistence;
 
 /// <summary>
 /// Loads the JSON data assets of content/data: one file per asset, "&lt;name&gt;.json", read once and shared
-/// for the whole run. Every load is validated; a bad asset stops with a <see cref="DataAssetException"/>.
+/// for the whole run. Every field of an asset must be written in its file (there are no code defaults to fall
+/// back on), and every load is validated; a bad asset stops with a <see cref="DataAssetException"/>.
 /// </summary>
 public static class DataAssets
 {
@@ -22,6 +24,7 @@ public static class DataAssets
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
@@ -78,9 +81,12 @@ public static class DataAssets
         T? asset;
         try
         {
-            ReadOnlySpan<byte> bytes = File.ReadAllBytes(path);
-            if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
-            asset = JsonSerializer.Deserialize<T>(bytes, Options);
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(path);
+            if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+            var missing = new AssetCheck(name, path);
+            MissingFieldScan.Report(bytes, typeof(T), Options, missing);
+            if (missing.Problems.Count > 0) throw new DataAssetException(path, missing.Problems);
+            asset = JsonSerializer.Deserialize<T>(bytes.Span, Options);
         }
         catch (JsonException ex)
         {

@@ -90,8 +90,9 @@ public sealed class LevelStatusManagerTests
         {
             File.Copy(DataAssets.PathOf("WaveTable_01"), Path.Combine(root, "WaveTable_01.json"));
             File.WriteAllText(Path.Combine(root, "Levels.json"), """
-                {"levels":[{"levelSpawner":"WaveTable_01","resourceType":"Gem","winRewards":-1,"failRewards":0,
-                  "environmentData":{"envoType":"Fall","groundTile":"tile_nowhere","waterTile":""}}]}
+                {"levels":[{"sceneBuildIndex":2,"levelSpawner":"WaveTable_01","resourceType":"Gem","winRewards":-1,"failRewards":0,
+                  "environmentData":{"envoType":"Fall","groundTile":"tile_nowhere","constructionAreaTile":null,"waterTile":"",
+                  "primaryEnvironment":null,"secondaryEnvironment":null}}]}
                 """);
             DataAssets.UseRoot(root);
             var ex = Assert.Throws<DataAssetException>(LevelListSO.Load);
