@@ -78,6 +78,21 @@ public sealed class ContentCheckTests : IClassFixture<ContentCopy>, IDisposable
     [InlineData("RaidNicknames", "\"TheCleverBeacon\"", "null", "RaidNicknames.json", "names[0]: must not be null")]
     [InlineData("RaidSettings", null, "", "RaidSettings.json", "(file)")]
     [InlineData("Tutorial", null, "", "Tutorial.json", "(file)")]
+    // Values play cannot survive: a price that pays the player, a raid that ends past the last date, waves
+    // whose timers, enemies or units are so large, slow or stuck that the level never ends.
+    [InlineData("Building_Farm", "\"costAmount\": 25", "\"costAmount\": -25", "Building_Farm.json", "costAmount")]
+    [InlineData("Building_Farm", "\"isInfinite\": false,", "", "Building_Farm.json", "isInfinite: is missing")]
+    [InlineData("RaidSettings", "\"timer\": 4", "\"timer\": 100000000", "RaidSettings.json", "timer")]
+    [InlineData("RaidSettings", "\"raidCheckHours\": 6", "\"raidCheckHours\": 2000000000", "RaidSettings.json", "raidCheckHours")]
+    [InlineData("WaveTable_01", "\"startTime\": 2", "\"startTime\": 1e9", "WaveTable_01.json", "waves[0].spawners[0].spawns[0].startTime")]
+    [InlineData("WaveTable_01", "\"spawnDuration\": 10", "\"spawnDuration\": 1e9", "WaveTable_01.json", "waves[0].spawners[0].spawns[0].spawnDuration")]
+    [InlineData("WaveTable_01", "\"speed\": 1.35", "\"speed\": 1e9", "WaveTable_01.json", "waves[0].spawners[0].speed")]
+    [InlineData("WaveTable_01", "\"health\": 8.0", "\"health\": 1e9", "WaveTable_01.json", "waves[0].spawners[0].health")]
+    [InlineData("UnitStats_EnemyGrunt", "\"velocitySmoothing\": 8", "\"velocitySmoothing\": 0", "UnitStats_EnemyGrunt.json", "velocitySmoothing")]
+    [InlineData("UnitStats_EnemyGrunt", "\"bodyRadius\": 0.22", "\"bodyRadius\": 1000", "UnitStats_EnemyGrunt.json", "bodyRadius")]
+    [InlineData("UnitStats_Soldier", "\"stoppingDistance\": 0.7", "\"stoppingDistance\": 0.01", "UnitStats_Soldier.json", "stoppingDistance")]
+    [InlineData("Levels", "\"winRewards\": 25", "\"winRewards\": 2000000000", "Levels.json", "levels[0].winRewards")]
+    [InlineData("Tutorial", "\"tutorialLevelIndex\": 2", "\"tutorialLevelIndex\": 0", "Tutorial.json", "tutorialLevelIndex")]
     public void A_broken_asset_is_refused_by_file_and_field(string asset, string? find, string replace, string file, string field)
     {
         Plant(asset, find, replace);

@@ -18,9 +18,10 @@ internal sealed class GameSession : IDisposable
     public const int MaxLevelFrames = 60 * 240;
 
     /// <param name="seed">the run's random seed: each launch of a player's game draws differently</param>
-    public GameSession(string dataPath, int seed = 12345)
+    /// <param name="assetRoot">the data assets to play with (null: the shipped ones)</param>
+    public GameSession(string dataPath, int seed = 12345, string? assetRoot = null)
     {
-        DataAssets.UseRoot(null); // the tutorial asset reads this run's data folder
+        DataAssets.UseRoot(assetRoot); // the tutorial asset reads this run's data folder
         Harness = new SceneHarness(new IsleholdGame(), dataPath: dataPath, seed: seed);
     }
 
@@ -132,7 +133,7 @@ internal sealed class SaveFolderOfLaunches : IDisposable
 
     public SaveFolderOfLaunches() => Directory.CreateDirectory(Path);
 
-    public GameSession Launch(int seed = 12345) => new GameSession(Path, seed).Boot();
+    public GameSession Launch(int seed = 12345, string? assetRoot = null) => new GameSession(Path, seed, assetRoot).Boot();
 
     public string File(string saveName) => System.IO.Path.Combine(Path, saveName + ".tavlo");
 

@@ -28,23 +28,43 @@ public sealed class UnitStatsSO : IDataAsset
     /// <summary>The target priority of this unit for the other side (0 to 5).</summary>
     public int priority;
 
+    /// <summary>Health and damage a unit may have: far beyond any fight, short of what would never wear down.</summary>
+    public const float MAX_HEALTH = 100_000f;
+
+    /// <summary>World units per second; faster units step across a target between two frames.</summary>
+    public const float MAX_SPEED = 20f;
+
+    /// <summary>A unit's body is smaller than a cell, or it could not pass between buildings.</summary>
+    public const float MAX_BODY_RADIUS = 1f;
+
+    /// <summary>Reach of the longest attack: the island's spawn circle, where enemies come from.</summary>
+    public const float MAX_STOPPING_DISTANCE = 12f;
+
+    public const float MAX_VELOCITY_SMOOTHING = 20f;
+    public const float MAX_ATTACK_COOLDOWN = 60f;
+    public const float MAX_MASS = 1000f;
+    public const float MAX_LIFETIME = 3600f;
+
     public static UnitStatsSO Load(string name) => DataAssets.Load<UnitStatsSO>(name);
 
     public void Validate(AssetCheck check)
     {
-        check.Positive(nameof(maxHealth), maxHealth);
-        check.NotNegative(nameof(revengeDamage), revengeDamage);
-        check.Positive(nameof(speed), speed);
-        check.Positive(nameof(stoppingDistance), stoppingDistance);
-        check.Require(velocitySmoothing is >= 0f and <= 20f, nameof(velocitySmoothing), $"must be 0 to 20 (is {velocitySmoothing})");
-        check.NotNegative(nameof(damage), damage);
+        check.PositiveUpTo(nameof(maxHealth), maxHealth, MAX_HEALTH);
+        check.Within(nameof(revengeDamage), revengeDamage, 0f, MAX_HEALTH);
+        check.PositiveUpTo(nameof(speed), speed, MAX_SPEED);
+        // a unit attacks from its stopping distance: one that must stop closer than two bodies never reaches its target
+        check.Within(nameof(stoppingDistance), stoppingDistance, 2f * bodyRadius + MIN_REACH_GAP, MAX_STOPPING_DISTANCE);
+        // a smoothing of zero never lets the velocity follow its target: the unit would stand still for good
+        check.PositiveUpTo(nameof(velocitySmoothing), velocitySmoothing, MAX_VELOCITY_SMOOTHING);
+        check.Within(nameof(damage), damage, 0f, MAX_HEALTH);
         // an attack holds the unit for its punch; a shorter cooldown would start the next one inside it
-        check.Require(attackCooldown >= CharacterAttackController.PUNCH_DURATION, nameof(attackCooldown),
-            $"must be at least {CharacterAttackController.PUNCH_DURATION} s (is {attackCooldown})");
-        check.Positive(nameof(bodyRadius), bodyRadius);
-        check.Positive(nameof(mass), mass);
-        check.NotNegative(nameof(goldDrop), goldDrop);
-        check.NotNegative(nameof(lifetime), lifetime);
-        check.Require(priority is >= 0 and <= 5, nameof(priority), $"must be 0 to 5 (is {priority})");
+        check.Within(nameof(attackCooldown), attackCooldown, CharacterAttackController.PUNCH_DURATION, MAX_ATTACK_COOLDOWN);
+        check.PositiveUpTo(nameof(bodyRadius), bodyRadius, MAX_BODY_RADIUS);
+        check.PositiveUpTo(nameof(mass), mass, MAX_MASS);
+        check.Within(nameof(goldDrop), goldDrop, 0, Shell.CurrencyLimits.MAX_AUTHORED_AMOUNT);
+        check.Within(nameof(lifetime), lifetime, 0f, MAX_LIFETIME);
+        check.Within(nameof(priority), priority, 0, 5);
     }
+
+    private const float MIN_REACH_GAP = 0.05f;
 }

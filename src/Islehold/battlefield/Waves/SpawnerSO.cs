@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Islehold.Battlefield.Characters;
 using Islehold.Persistence;
 
 namespace Islehold.Battlefield.Waves;
@@ -16,12 +17,21 @@ public sealed class SpawnerSO : INamedDataAsset
     [JsonIgnore]
     public string AssetName { get; set; } = string.Empty;
 
+    /// <summary>Latest start and longest window of an entry: a wave's timer must reach them within a sitting.</summary>
+    public const float MAX_WAVE_SECONDS = 600f;
+
+    /// <summary>Enemies in one burst.</summary>
+    public const int MAX_BURST = 100;
+
+    /// <summary>Shortest gap between bursts: a gap too small to take off the window would burst for good.</summary>
+    public const float MIN_SPAWN_GAP = 0.1f;
+
     /// <summary>The run's shared table <paramref name="name"/>.</summary>
     public static SpawnerSO Load(string name) => DataAssets.Load<SpawnerSO>(name);
 
     /// <summary>
     /// A table needs a wave; each wave an enemy kind; each kind a recipe, positive health and speed and an entry;
-    /// each entry non-negative times and count and a gap above zero (a zero gap would never end its bursts).
+    /// each entry times, count and gap within their limits, so that every wave's timer comes to its end.
     /// </summary>
     public void Validate(AssetCheck check)
     {
@@ -46,17 +56,17 @@ public sealed class SpawnerSO : INamedDataAsset
                     continue;
                 }
                 check.Require(spawner.enemyRecipe is not null, spawnerPath + ".enemyRecipe", "must name an enemy recipe");
-                check.Positive(spawnerPath + ".health", spawner.health);
-                check.Positive(spawnerPath + ".speed", spawner.speed);
+                check.PositiveUpTo(spawnerPath + ".health", spawner.health, UnitStatsSO.MAX_HEALTH);
+                check.PositiveUpTo(spawnerPath + ".speed", spawner.speed, UnitStatsSO.MAX_SPEED);
                 check.NotEmpty(spawnerPath + ".spawns", spawner.spawns);
                 for (int i = 0; i < spawner.spawns.Count; i++)
                 {
                     var entry = spawner.spawns[i];
                     string entryPath = $"{spawnerPath}.spawns[{i}]";
-                    check.NotNegative(entryPath + ".startTime", entry.startTime);
-                    check.NotNegative(entryPath + ".spawnDuration", entry.spawnDuration);
-                    check.NotNegative(entryPath + ".spawnCount", entry.spawnCount);
-                    check.Positive(entryPath + ".spawnGap", entry.spawnGap);
+                    check.Within(entryPath + ".startTime", entry.startTime, 0f, MAX_WAVE_SECONDS);
+                    check.Within(entryPath + ".spawnDuration", entry.spawnDuration, 0f, MAX_WAVE_SECONDS);
+                    check.Within(entryPath + ".spawnCount", entry.spawnCount, 0, MAX_BURST);
+                    check.Within(entryPath + ".spawnGap", entry.spawnGap, MIN_SPAWN_GAP, MAX_WAVE_SECONDS);
                 }
             }
         }

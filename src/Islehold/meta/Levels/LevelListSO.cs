@@ -28,8 +28,8 @@ public sealed class LevelListSO : IDataAsset
             string at = string.Format(CultureInfo.InvariantCulture, "levels[{0}].", i);
             check.NotBlank(at + "levelSpawner", info.levelSpawnerName);
             RequireWaveTable(check, at + "levelSpawner", info.levelSpawnerName);
-            check.NotNegative(at + nameof(info.winRewards), info.winRewards);
-            check.NotNegative(at + nameof(info.failRewards), info.failRewards);
+            check.Within(at + nameof(info.winRewards), info.winRewards, 0, Shell.CurrencyLimits.MAX_AUTHORED_AMOUNT);
+            check.Within(at + nameof(info.failRewards), info.failRewards, 0, Shell.CurrencyLimits.MAX_AUTHORED_AMOUNT);
             var envo = info.environmentData;
             string envoAt = at + nameof(info.environmentData) + ".";
             RequireSprites(check, envoAt + nameof(envo.groundTile), envo.groundTile);

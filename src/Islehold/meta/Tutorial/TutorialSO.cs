@@ -72,6 +72,8 @@ public sealed class TutorialSO : IDataAsset
 
     public void MarkFirstLevelCompleted() => firstLevelCompletion.Set(COMPLETED_KEY, true);
 
+    // The entry scene would choose the tutorial level again and again, leaving the player on the loading screen.
     public void Validate(AssetCheck check) =>
-        check.NotNegative(nameof(tutorialLevelIndex), tutorialLevelIndex);
+        check.Require(tutorialLevelIndex > IsleholdGame.EntrySceneIndex, nameof(tutorialLevelIndex),
+            $"must name a scene after the entry scene {IsleholdGame.EntrySceneIndex} (is {tutorialLevelIndex})");
 }

@@ -17,7 +17,7 @@ public sealed class BuildingSO : INamedDataAsset, INamedAsset
     /// <summary>Display name on the placement buttons, shop cards and lists.</summary>
     public string buildingName = string.Empty;
 
-    /// <summary>Gem price in the shop; 0 or less means the kind is owned from the start.</summary>
+    /// <summary>Gem price in the shop; 0 means the kind is owned from the start (a file may not ask less).</summary>
     public int costAmount;
 
     /// <summary>Level number from which the kind is usable.</summary>
@@ -76,6 +76,8 @@ public sealed class BuildingSO : INamedDataAsset, INamedAsset
     public void Validate(AssetCheck check)
     {
         check.NotBlank(nameof(buildingName), buildingName);
+        // a price below zero would have the shop hand the kind out and count it as sold
+        check.Within(nameof(costAmount), costAmount, 0, Shell.CurrencyLimits.MAX_AUTHORED_AMOUNT);
         check.NotNegative(nameof(unlockLevel), unlockLevel);
         check.NotNegative(nameof(buildingAmount), buildingAmount);
         check.NotBlank("buildingRecipe", recipeName);

@@ -1,0 +1,121 @@
+using Islehold.Meta;
+using Islehold.Persistence;
+using Islehold.Shell;
+using Islehold.Tests.Flow;
+using Islehold.Tests.Meta;
+using Islehold.Tests.Meta.Raids;
+
+namespace Islehold.Tests.Content;
+
+/// <summary>
+/// A seeded sweep of faults planted in the shipped content, one at a time: each is refused at the start with its
+/// file and field named, or the game takes it and still plays through: a level to its popup, a raid to its
+/// reward, the first launch past the loading screen. Set ISLEHOLD_CONTENT_SWEEP to a count, or to "all", for a
+/// longer sweep than the suite's.
+/// </summary>
+public sealed class ContentMutationSweepTests : IClassFixture<ContentCopy>, IDisposable
+{
+    private const int Seed = 2009;
+    private const int SuiteSample = 150;
+
+    private static readonly Dictionary<string, ContentMutation> Mutations =
+        ContentMutation.AllIn(DataAssets.DefaultRoot).ToDictionary(m => m.ToString());
+
+    private readonly string root;
+
+    public ContentMutationSweepTests(ContentCopy copy)
+    {
+        root = Path.Combine(copy.Root, "data");
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        Directory.CreateDirectory(root);
+        foreach (var file in Directory.GetFiles(DataAssets.DefaultRoot, "*.json"))
+            File.Copy(file, Path.Combine(root, Path.GetFileName(file)));
+        DataAssets.UseRoot(root);
+    }
+
+    public void Dispose()
+    {
+        DataAssets.UseRoot(null);
+        Directory.Delete(root, recursive: true);
+    }
+
+    /// <summary>Every asset emptied, and a seeded draw from all the other faults.</summary>
+    public static IEnumerable<object[]> Sample()
+    {
+        var setting = Environment.GetEnvironmentVariable("ISLEHOLD_CONTENT_SWEEP");
+        var all = Mutations.Values.ToList();
+        if (setting == "all") return all.Select(m => new object[] { m.ToString() });
+        int count = int.TryParse(setting, out var n) ? n : SuiteSample;
+        var others = all.Where(m => m.Kind != ContentMutation.Change.WholeFileEmpty).ToArray();
+        new Random(Seed).Shuffle(others);
+        return all.Where(m => m.Kind == ContentMutation.Change.WholeFileEmpty).Concat(others.Take(count))
+            .Select(m => new object[] { m.ToString() });
+    }
+
+    [Theory]
+    [MemberData(nameof(Sample))]
+    public void A_planted_fault_is_refused_with_its_file_and_field_named_or_the_game_plays_through(string mutation)
+    {
+        var m = Mutations[mutation];
+        var path = Path.Combine(root, m.File);
+        File.WriteAllText(path, m.Apply(File.ReadAllText(path)));
+        DataAssets.UseRoot(root);
+
+        var refusal = ContentCheck.Run();
+
+        if (refusal is not null)
+        {
+            Assert.Contains(m.File, refusal.Message);
+            Assert.Contains(m.Leaf, refusal.Message);
+            return;
+        }
+        Assert.False(m.MustBeRefused, $"{m} was taken with a default in its place");
+        PlaysThrough(m);
+    }
+
+    private void PlaysThrough(ContentMutation m)
+    {
+        if (m.Asset == RaidSettingsSO.ASSET_NAME)
+        {
+            RaidRunsToItsReward(debugBuild: false);
+            RaidRunsToItsReward(debugBuild: true);
+            return;
+        }
+        using var saves = new SaveFolderOfLaunches();
+        if (m.Asset == TutorialSO.ASSET_NAME)
+        {
+            using var first = saves.Launch(assetRoot: root);
+            Assert.NotEqual("Entry", GameSession.Active);
+            return;
+        }
+        saves.SeedReturningPlayer(won: LevelPlayedWith(m));
+        using var game = saves.Launch(assetRoot: root);
+        if (GameSession.Active == "Home") game.PlayFromHome();
+        game.WaitForLevelStart();
+        game.Harness.StepUntil(() => GameSession.LevelOver, GameSession.MaxLevelFrames);
+        Assert.Empty(game.Harness.Errors);
+    }
+
+    // The level that reads the planted fault: its own entry or wave table; every other asset plays in the first.
+    private static int LevelPlayedWith(ContentMutation m)
+    {
+        if (m.Asset == LevelListSO.ASSET_NAME && m.Path.Count > 1 && m.Path[1] is int entry) return entry;
+        if (m.Asset.StartsWith("WaveTable_", StringComparison.Ordinal)) return int.Parse(m.Asset["WaveTable_".Length..]) - 1;
+        return 0;
+    }
+
+    private void RaidRunsToItsReward(bool debugBuild)
+    {
+        var settings = RaidSettingsSO.Load();
+        using var data = new TempFolder();
+        using var raid = new RaidScene(debugBuild, settings, dataPath: data);
+        raid.Raid.Show();
+        raid.Scene.Harness.StepSeconds(0.5);
+        raid.Scene.Tap(raid.Raid.raidButton!);
+        raid.Scene.Harness.Step();
+        raid.Clock = RaidScene.Start.AddHours(settings.timer).AddSeconds(settings.debugTimerSeconds + 1);
+        raid.Scene.Harness.Step();
+        Assert.True(raid.Raid.GetRaidRewardState());
+        Assert.Empty(raid.Scene.Harness.Errors);
+    }
+}
