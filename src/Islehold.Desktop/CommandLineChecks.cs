@@ -13,7 +13,7 @@ public static class CommandLineChecks
         DefaultDataFolderProblem(options)
         ?? DataFolderProblem(options.DataDir ?? Application.ResolveDefaultDataPath())
         ?? (options.ScreenshotPath is { } shot ? ScreenshotProblem(shot) : null)
-        ?? (options.Headless ? null : DisplayProblem());
+        ?? (options.Headless ? null : DisplayProblem() ?? Engine.Desktop.GlDriverProbe.Problem());
 
     private static string? DefaultDataFolderProblem(HostOptions options)
     {

@@ -53,6 +53,20 @@ public sealed class ProcessFaultTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_missing_GL_driver_is_one_line_before_any_window()
+    {
+        var unavailable = Window.WindowRunner.Unavailable;
+        Skip.If(unavailable is not null, unavailable);
+        using var server = Window.PrivateXServer.Start(640, 640);
+        var noDrivers = Directory.CreateDirectory(Path.Combine(dir, "no-drivers")).FullName;
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["LIBGL_DRIVERS_PATH"] = noDrivers, ["SDL_VIDEODRIVER"] = null };
+
+        using var game = GameProcess.Start($"--frames 30 --data-dir \"{Data}\"", env);
+
+        AssertOneLineRefusal(game, game.WaitForExit(Timeout), "No OpenGL driver");
+    }
+
+    [SkippableFact]
     public void A_read_only_data_folder_is_named_as_such_not_as_a_running_game()
     {
         using var mount = TempMount.TryCreate(256, out var why);
