@@ -5,4 +5,13 @@ if (args.Length > 0 && args[0] == "soak")
     Islehold.Bench.Soak.Run(units, seconds);
     return;
 }
+if (args.Length > 0 && args[0] == "fuzz-saves")
+{
+    int cases = args.Length > 1 ? int.Parse(args[1]) : 100_000;
+    int seed = args.Length > 2 ? int.Parse(args[2]) : Environment.TickCount;
+    var result = Islehold.Tests.Persistence.Fuzz.StoredRecordFuzz.Run(seed, cases, everyCut: true, hugeFiles: true, progress: Console.WriteLine);
+    Console.WriteLine($"seed {seed}: {result.Cases} cases, {result.Violations.Count} broken");
+    foreach (var v in result.Violations.Take(50)) Console.WriteLine(v);
+    return;
+}
 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -16,6 +16,7 @@ public static class DevicePrefs
     // The file could not be read (or its copy kept): it is not written over for the rest of the run.
     private static bool untouchable;
     private static bool writeFailed;
+    private static readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
 
     static DevicePrefs() => DataFolderWatch.Remade += WriteAgain;
 
@@ -32,7 +33,9 @@ public static class DevicePrefs
     {
         lock (Gate)
         {
-            return Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue(out int i) ? i : defaultValue;
+            if (!Values.TryGetValue(key, out var n)) return defaultValue;
+            if (n is JsonValue v && v.TryGetValue(out int i)) return i;
+            return WrongType(key, n, "a whole number", defaultValue);
         }
     }
 
@@ -42,7 +45,9 @@ public static class DevicePrefs
     {
         lock (Gate)
         {
-            return Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue(out double d) ? (float)d : defaultValue;
+            if (!Values.TryGetValue(key, out var n)) return defaultValue;
+            if (n is JsonValue v && v.TryGetValue(out double d) && double.IsFinite(d)) return (float)d;
+            return WrongType(key, n, "a number", defaultValue);
         }
     }
 
@@ -52,11 +57,39 @@ public static class DevicePrefs
     {
         lock (Gate)
         {
-            return Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue(out string? s) ? s : defaultValue;
+            if (!Values.TryGetValue(key, out var n)) return defaultValue;
+            if (n is JsonValue v && v.TryGetValue(out string? s)) return s;
+            return WrongType(key, n, "a text", defaultValue);
         }
     }
 
     public static void SetString(string key, string value) => Set(key, JsonValue.Create(value ?? string.Empty));
+
+    // A value of the wrong kind is not the player's choice: the file is kept as it is before the default is used
+    // (the value goes at the next write), and it is told once per key.
+    private static T WrongType<T>(string key, JsonNode? found, string expected, T defaultValue)
+    {
+        if (!reportedKeys.Add(key)) return defaultValue;
+        Log.Warning($"Device preferences: {LogText.Shorten(key)} holds {LogText.Shorten(found?.ToJsonString() ?? "null")} where {expected} belongs; the default is used and {FileName} is kept aside.");
+        KeepFileAside();
+        return defaultValue;
+    }
+
+    private static void KeepFileAside()
+    {
+        if (untouchable) return;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            if (KeptCopy.Keep(FilePath, ReadFile(FilePath)) is not null) return;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Device preferences could not be read again to be kept ({FileName}: {ex.Message}).");
+        }
+        Log.Error($"{FileName} is left untouched for this run: its copy could not be kept.");
+        untouchable = true;
+    }
 
     public static bool HasKey(string key)
     {
@@ -87,6 +120,7 @@ public static class DevicePrefs
         {
             values = null;
             writeFailed = false;
+            reportedKeys.Clear();
         }
     }
 
@@ -116,6 +150,7 @@ public static class DevicePrefs
     {
         var result = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
         untouchable = false;
+        reportedKeys.Clear();
         var path = FilePath;
         byte[] bytes;
         try
@@ -124,6 +159,12 @@ public static class DevicePrefs
             if (found.Kind == FileKind.Missing || (found.Kind == FileKind.Link && !File.Exists(path))) return result;
             if (found.Kind == FileKind.Folder) throw new IOException("a folder stands where the file belongs");
             if (found.Kind is not (FileKind.Regular or FileKind.Link)) throw StoredFile.NotRegular(path, found);
+            if (StoredFileSize.IsTooLarge(path))
+            {
+                Log.Warning($"Device preferences are far too large to be read ({FileName}); the file is moved aside and defaults are used.");
+                if (KeptCopy.MoveAside(path) is null) untouchable = true;
+                return result;
+            }
             bytes = ReadFile(path);
         }
         catch (Exception ex)
@@ -135,7 +176,7 @@ public static class DevicePrefs
 
         var damage = Parse(bytes, result);
         if (damage is null) return result;
-        Log.Warning($"Device preferences are damaged ({FileName}: {damage}); the file is kept aside and replaced.");
+        Log.Warning($"Device preferences are damaged ({FileName}: {damage}); the file is kept aside and rewritten with the values that could be read.");
         if (KeptCopy.Keep(path, bytes) is null)
         {
             Log.Error($"{FileName} is left untouched for this run: its copy could not be kept.");
@@ -146,27 +187,38 @@ public static class DevicePrefs
         return result;
     }
 
-    /// <summary>Fills <paramref name="into"/> with what the text holds; the fault when it is not one object of distinct keys.</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> with every value the text holds that can be read; the faults, shortened, when
+    /// anything was lost (a damaged value loses only its own key).
+    /// </summary>
     private static string? Parse(byte[] bytes, Dictionary<string, JsonNode?> into)
     {
-        try
+        var document = TolerantJson.Parse(bytes);
+        var problems = new List<string>(document.Problems);
+        var root = document.Root;
+        if (root is not null && root.Kind != TolerantJsonKind.Object) problems.Add($"it holds {root.Kind} instead of an object");
+        else if (root is not null)
         {
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return $"holds {document.RootElement.ValueKind} instead of an object";
-            string? damage = null;
-            foreach (var member in document.RootElement.EnumerateObject())
+            foreach (var (name, value) in root.Members!)
             {
-                if (into.ContainsKey(member.Name)) damage ??= $"the key \"{member.Name}\" is given twice";
-                into[member.Name] = JsonNode.Parse(member.Value.GetRawText());
+                if (name is null) continue; // listed by the reader
+                if (!IsSound(value))
+                {
+                    problems.Add($"the value of \"{LogText.Shorten(name)}\" cannot be read");
+                    continue;
+                }
+                if (into.ContainsKey(name)) problems.Add($"the key \"{LogText.Shorten(name)}\" is given twice");
+                into[name] = JsonNode.Parse(bytes.AsSpan(value.Start, value.End - value.Start));
             }
-            return damage;
         }
-        catch (Exception ex)
-        {
-            into.Clear();
-            return ex.Message;
-        }
+        if (problems.Count == 0) return null;
+        return problems.Count > 3 ? string.Join("; ", problems.Take(3)) + $"; and {problems.Count - 3} more" : string.Join("; ", problems);
     }
+
+    private static bool IsSound(TolerantJsonValue value) =>
+        value.Complete && value.Kind != TolerantJsonKind.Broken
+        && (value.Members?.All(m => m.Name is not null && IsSound(m.Value)) ?? true)
+        && (value.Items?.All(IsSound) ?? true);
 
     private static void Save() => Save(Values);
 

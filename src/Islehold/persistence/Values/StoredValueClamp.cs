@@ -21,5 +21,5 @@ public static class StoredValueClamp
     }
 
     public static void Warn(string saveName, string field, string was, string now) =>
-        Log.Warning($"{saveName}{SaveUtility.SAVE_FILE_EXTENSION}: {field} was {was}, read as {now}.");
+        Log.Warning($"{saveName}{SaveUtility.SAVE_FILE_EXTENSION}: {LogText.Shorten(field)} was {LogText.Shorten(was)}, read as {now}.");
 }

@@ -1,0 +1,7 @@
+using Engine.Testing;
+
+namespace Islehold.Tests.Persistence.Fuzz;
+
+/// <summary>One stored file of the game: a valid text and how the game reads it (and writes it back) at a launch.</summary>
+/// <param name="Owner">Reads the file through the game's own wiring, the way a launch does.</param>
+public sealed record StoredKind(string File, string Valid, Action<SceneHarness> Owner);
