@@ -142,6 +142,33 @@ public sealed class GridManagerTests : IDisposable
     private static string Building(int kind, string at) => $$"""{"left":{{kind}},"right":{{at}}}""";
 
     // A damaged record, then what the repair keeps: the owned cells (x, on y = 0) and the buildings (kind, x).
+    [Fact]
+    public void A_fresh_island_is_first_written_with_its_castle_and_an_origin_written_alone_is_no_damage()
+    {
+        var writes = new List<string>();
+        var record = Path.Combine(dataPath, "_resumeData_GridData.tavlo");
+        FileReplace.BeforeReplace = temp => { if (temp.StartsWith(record, StringComparison.Ordinal)) writes.Add(File.ReadAllText(temp)); };
+        try
+        {
+            using (new IslandFixture(dataPath: dataPath)) { }
+        }
+        finally
+        {
+            FileReplace.BeforeReplace = null;
+        }
+        // A kill can fall between any two writes: none of them may hold an island without its castle.
+        Assert.NotEmpty(writes);
+        Assert.All(writes, w => Assert.Contains("\"placedBuildings\":[{", w));
+
+        // What earlier builds left when killed between the two writes of a fresh island.
+        File.WriteAllText(record, """{"purchasedCellsPoses":[{"x":0,"y":0,"z":0}],"placedBuildings":[]}""");
+        using var resumed = new IslandFixture(dataPath: dataPath);
+        Assert.True(resumed.CellAt(0, 0).IsOccupied());
+        Assert.Empty(resumed.Harness.Errors);
+        Assert.Empty(Directory.GetFiles(dataPath, "*.bad"));
+        Assert.Single(resumed.StoredRecord().placedBuildings);
+    }
+
     public static TheoryData<string, string, string, int[], int[]> DamagedRecords => new()
     {
         { "a cell no owned cell leads to: it and every later cell go", $$"""[{{Origin}},{"x":5,"y":5,"z":0},{{East}}]""", $"[{Building(0, Origin)},{Building(1, East)}]", [0], [0, 0] },

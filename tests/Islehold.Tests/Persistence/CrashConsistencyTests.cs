@@ -53,7 +53,8 @@ public sealed class CrashConsistencyTests : IDisposable
                 unparsable++;
                 problems.Add($"kill {kills}: {Path.GetFileName(file)}: {problem}");
             }
-            foreach (var kept in Directory.GetFiles(root, "*.bad")) problems.Add($"kill {kills}: the next start would find damage, kept {Path.GetFileName(kept)}");
+            // The run just killed began by reading what the run before it left: any error it logged is damage found.
+            foreach (var error in StartErrors()) problems.Add($"kill {kills}: the start found damage: {error}");
 
             int onDisk = StoreValue("Resources", "Gold");
             int level = StoreValue("level", "Level_Index");
@@ -99,6 +100,13 @@ public sealed class CrashConsistencyTests : IDisposable
         }
         // Lines already written before the kill are still in the pipe; WaitForExit() drained them.
         return (Volatile.Read(ref reported), exited ? child.ExitCode : 0);
+    }
+
+    private IEnumerable<string> StartErrors()
+    {
+        var log = Path.Combine(root, "player.log");
+        if (!File.Exists(log)) return [];
+        return File.ReadAllLines(log).Where(l => l.StartsWith("[Error]", StringComparison.Ordinal) || l.StartsWith("[Exception]", StringComparison.Ordinal));
     }
 
     private static string? Unparsable(string file)

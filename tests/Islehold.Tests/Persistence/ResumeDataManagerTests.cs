@@ -40,6 +40,8 @@ public sealed class ResumeDataManagerTests : IDisposable
     {
         StartLevelWithTopics(1);
         File.WriteAllText(Path.Combine(folder.Root, "_resumeData_Gold.old"), "x");
+        File.WriteAllText(Path.Combine(folder.Root, "_resumeData_GridData.tavlo.bad"), "kept");
+        File.WriteAllText(Path.Combine(folder.Root, "_resumeData_GridData.tavlo.2.bad"), "kept");
         SaveUtility.SaveToDisk("Resources", 1);
         SaveUtility.SaveToDisk("resumeData_lookalike", 1);
 
@@ -81,10 +83,38 @@ public sealed class ResumeDataManagerTests : IDisposable
         Assert.True(ResumeDataManager.TryLoad("WaveData", out WaveData _));
     }
 
+    // Records an earlier run left (written here straight to the folder) for a level that is not the one started.
+    [Theory]
+    [InlineData("""{"levelIndex":4}""")]
+    [InlineData("""{"levelIn""")]
+    [InlineData(null)]
+    public void Starting_another_level_keeps_the_records_an_earlier_run_left_and_says_so(string? marker)
+    {
+        var topics = new Dictionary<string, string>
+        {
+            ["_resumeData_GridData"] = """{"purchasedCellsPoses":[{"x":0,"y":0,"z":0}],"placedBuildings":[]}""",
+            ["_resumeData_Gold"] = """{"resourceCount":340}""",
+            ["_resumeData_WaveData"] = """{"waveIndex":2}""",
+        };
+        foreach (var (name, text) in topics) folder.Write(name, text);
+        if (marker is not null) folder.Write("ResumeData", marker);
+
+        ResumeDataManager.CreateResumeData(3);
+
+        Assert.True(ResumeDataManager.TryGetResumeData(out var now));
+        Assert.Equal(3, now.levelIndex);
+        foreach (var (name, text) in topics)
+        {
+            Assert.False(folder.Exists(name));
+            Assert.Equal(text, File.ReadAllText(folder.PathOf(name) + ".bad"));
+            Assert.Contains(folder.Harness.Messages(Engine.LogType.Warning), w => w.StartsWith(name + ".tavlo ", StringComparison.Ordinal));
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Starting_another_level_clears_the_topics(bool withOldMarker)
+    public void Starting_another_level_clears_the_topics_this_run_wrote(bool withOldMarker)
     {
         StartLevelWithTopics(3);
         if (!withOldMarker) SaveUtility.EraseData("ResumeData");

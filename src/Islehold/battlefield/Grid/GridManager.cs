@@ -110,8 +110,13 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
                 Log.Error("The saved island (" + recordName + ") lists buildings but no land; starting a fresh island.", this);
                 levelData.placedBuildings.Clear();
             }
+            // The first record of a fresh island holds its castle: written in two steps, a kill between them
+            // would leave an owned origin without a castle for the next start to find.
+            holdSaves = true;
             origin.ForceState(false);
+            holdSaves = false;
             if (startingBuildingRecipe is not null) PlaceBuildingOnCell(origin, startingBuildingRecipe, true);
+            else SaveRecord();
             return;
         }
         RebuildSavedIsland(origin);
@@ -203,6 +208,8 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
 
         int castleKind = StartingKindIndex();
         var placed = levelData.placedBuildings;
+        // Earlier builds wrote a fresh island's origin before its castle; a record of that moment is no damage.
+        bool castleNotYetPlaced = placed.Count == 0 && owned.Count == 1;
         for (int i = 0; i < placed.Count; i++)
         {
             var (index, p) = (placed[i].left, placed[i].right);
@@ -220,12 +227,16 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
         if (!origin.IsOccupied() && startingBuildingRecipe is not null)
         {
             // Without its castle the level could be neither won nor lost.
-            damage.Add("the castle was missing");
+            if (!castleNotYetPlaced) damage.Add("the castle was missing");
             PlaceBuildingOnCell(origin, startingBuildingRecipe, false);
             if (castleKind >= 0) placed.Insert(0, new Pair<int, Vector3Int>(castleKind, Vector3Int.Zero));
         }
 
-        if (damage.Count == 0) return;
+        if (damage.Count == 0)
+        {
+            if (castleNotYetPlaced) SaveRecord();
+            return;
+        }
         Log.Error("The saved island (" + recordName + ") was damaged and has been repaired: " + string.Join("; ", damage) + ".", this);
         // The damaged record stays beside the mended one; when it cannot be kept, the file is left as it was.
         ResumeDataManager.KeepAside(recordName);
@@ -385,6 +396,8 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
     // island to the next level.
     private void SaveRecord()
     {
-        if (!GameManager.LevelIsOver()) ResumeDataManager.Save(recordName, levelData);
+        if (!holdSaves && !GameManager.LevelIsOver()) ResumeDataManager.Save(recordName, levelData);
     }
+
+    private bool holdSaves;
 }

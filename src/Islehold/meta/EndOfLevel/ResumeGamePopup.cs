@@ -19,10 +19,12 @@ public sealed class ResumeGamePopup : BasePopup<ResumeGamePopup>
         // No marker, or one that cannot be read: nothing to offer.
         if (!ResumeDataManager.TryGetResumeData(out var data)) return;
         // A marker of another level than the one to play is left from a level that ended as the game closed:
-        // its records would rebuild nothing, so it goes the way a declined offer does.
+        // its records would rebuild nothing, so they are set aside (kept, not lost) and the stock reset as a
+        // declined offer does.
         if (data.levelIndex != LevelResume.CurrentLevel)
         {
-            DropLevelInProgress();
+            ResumeDataManager.SetAsideResumeData($"its resume marker names level {data.levelIndex}, not {LevelResume.CurrentLevel}");
+            BuildingCountManager.instance!.ResetData();
             return;
         }
         resumeData = data;

@@ -25,19 +25,74 @@ public static class ResumeDataManager
 
     /// <summary>
     /// Marks <paramref name="levelIndex"/> as in progress. When the marker already names that level (the
-    /// level is being resumed) its topic files stay; any other start clears them first.
+    /// level is being resumed) its topic files stay; otherwise they belong to no level being played and are set
+    /// aside first (<see cref="SetAsideResumeData"/>).
     /// </summary>
     public static void CreateResumeData(int levelIndex)
     {
-        bool resumingSameLevel = TryGetResumeData(out var existing) && existing.levelIndex == levelIndex;
-        if (!resumingSameLevel) ClearResumeData();
+        bool markerRead = TryGetResumeData(out var existing);
+        if (!markerRead || existing.levelIndex != levelIndex)
+            SetAsideResumeData(markerRead
+                ? $"its resume marker names level {existing.levelIndex}, not {levelIndex}"
+                : $"no readable resume marker names level {levelIndex}");
         SaveUtility.SaveToDisk(RESUME_DATA_SAVE_KEY, new Data { levelIndex = levelIndex });
     }
 
     public static bool TryGetResumeData(out Data data) => SaveUtility.TryLoadFromDisk(RESUME_DATA_SAVE_KEY, out data);
 
-    /// <summary>Deletes the marker and every topic file. A file that cannot be listed or deleted is logged and passed over.</summary>
+    /// <summary>
+    /// Deletes the marker and every file of the resume topics, whatever its extension (kept copies included).
+    /// A file this run cannot read stays; a file that cannot be listed or deleted is logged and passed over.
+    /// </summary>
     public static void ClearResumeData()
+    {
+        EraseMarker();
+        foreach (var file in TopicFiles())
+        {
+            if (SaveFaults.IsUntouchable(file)) continue;
+            try
+            {
+                if (File.Exists(file)) DeleteFile(file);
+            }
+            catch (Exception ex)
+            {
+                LogClearFailure(ex);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes away the resume files of a level that is not the one to play, because <paramref name="reason"/>.
+    /// A topic record an earlier run left is never just deleted: it is moved aside as a kept copy, and the log
+    /// says so. Kept copies already there, and records this run wrote itself, go as in <see cref="ClearResumeData"/>.
+    /// </summary>
+    public static void SetAsideResumeData(string reason)
+    {
+        EraseMarker();
+        foreach (var file in TopicFiles())
+        {
+            if (SaveFaults.IsUntouchable(file)) continue;
+            var name = Path.GetFileName(file);
+            try
+            {
+                if (!File.Exists(file)) continue;
+                if (!name.EndsWith(SaveUtility.SAVE_FILE_EXTENSION, StringComparison.Ordinal) || SaveFaults.WasWrittenThisRun(file))
+                {
+                    DeleteFile(file);
+                    continue;
+                }
+                var copy = KeptCopy.MoveAside(file);
+                if (copy is null) Log.Error($"{name} is left in place: the level it belongs to is not the one played ({reason}) and it could not be kept aside.");
+                else Log.Warning($"{name} belongs to no level being played ({reason}); it is kept as {Path.GetFileName(copy)}.");
+            }
+            catch (Exception ex)
+            {
+                LogClearFailure(ex);
+            }
+        }
+    }
+
+    private static void EraseMarker()
     {
         try
         {
@@ -47,32 +102,20 @@ public static class ResumeDataManager
         {
             LogClearFailure(ex);
         }
+    }
 
-        string[] topics;
+    private static string[] TopicFiles()
+    {
         try
         {
-            topics = Directory.GetFiles(Application.PersistentDataPath, DATA_MARKER_PREPEND + "*", SearchOption.TopDirectoryOnly);
+            return Directory.GetFiles(Application.PersistentDataPath, DATA_MARKER_PREPEND + "*", SearchOption.TopDirectoryOnly)
+                .Where(f => Path.GetFileName(f).StartsWith(DATA_MARKER_PREPEND, StringComparison.Ordinal))
+                .ToArray();
         }
         catch (Exception ex)
         {
             LogClearFailure(ex);
-            return;
-        }
-
-        foreach (var file in topics)
-        {
-            var name = Path.GetFileName(file);
-            if (!name.StartsWith(DATA_MARKER_PREPEND, StringComparison.Ordinal)) continue;
-            // A kept copy of a damaged file is the player's to recover, and an unreadable file stays as it is.
-            if (name.EndsWith(KeptCopy.EXTENSION, StringComparison.Ordinal) || SaveFaults.IsUntouchable(file)) continue;
-            try
-            {
-                if (File.Exists(file)) DeleteFile(file);
-            }
-            catch (Exception ex)
-            {
-                LogClearFailure(ex);
-            }
+            return [];
         }
     }
 

@@ -13,6 +13,7 @@ internal static class SaveFaults
     private static readonly HashSet<string> Untouchable = new(StringComparer.Ordinal);
     private static readonly HashSet<string> KeptSinceRead = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, (SaveTarget Target, byte[] Bytes)> FailedWrites = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> WrittenThisRun = new(StringComparer.Ordinal);
 
     public static void Forget()
     {
@@ -21,7 +22,14 @@ internal static class SaveFaults
             Untouchable.Clear();
             KeptSinceRead.Clear();
             FailedWrites.Clear();
+            WrittenThisRun.Clear();
         }
+    }
+
+    /// <summary>Whether this run wrote the file (its content is this run's own, not one left by an earlier run).</summary>
+    public static bool WasWrittenThisRun(string path)
+    {
+        lock (Gate) return WrittenThisRun.Contains(path);
     }
 
     public static bool IsUntouchable(string path)
@@ -71,6 +79,7 @@ internal static class SaveFaults
         lock (Gate)
         {
             KeptSinceRead.Remove(path);
+            WrittenThisRun.Add(path);
             return FailedWrites.Count > 0 && FailedWrites.Remove(path);
         }
     }

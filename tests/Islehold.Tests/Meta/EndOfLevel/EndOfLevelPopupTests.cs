@@ -148,7 +148,7 @@ public class EndOfLevelPopupTests
     }
 
     [Fact]
-    public void A_marker_of_another_level_is_not_offered_and_is_dropped_with_its_stock()
+    public void A_marker_of_another_level_is_not_offered_and_is_set_aside_with_its_stock_reset()
     {
         // the game closed between recording a win and clearing that level's state
         using var data = new TempFolder();
@@ -158,7 +158,11 @@ public class EndOfLevelPopupTests
         File.WriteAllText(Path.Combine(data, "buildingCount.tavlo"), "{\"items\":[{\"left\":\"Building_Farm\",\"right\":0}]}");
         using var s = new LevelEndScene(dataPath: data);
         Assert.False(s.Resume.IsShown());
-        Assert.False(s.HasResumeFiles);
+        Assert.False(File.Exists(Path.Combine(data, "ResumeData.tavlo")));
+        Assert.False(File.Exists(Path.Combine(data, "_resumeData_GridData.tavlo")));
+        // The island record is not the player's to lose: it is kept beside, and the log says so.
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(data, "_resumeData_GridData.tavlo.bad")));
+        Assert.Contains(s.Scene.Harness.Messages(Engine.LogType.Warning), w => w.Contains("_resumeData_GridData.tavlo", StringComparison.Ordinal));
         Assert.DoesNotContain("Building_Farm", File.ReadAllText(Path.Combine(data, "buildingCount.tavlo")));
     }
 
