@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
@@ -23,7 +25,7 @@ public abstract class EngineObject
     public bool IsAlive { get; internal set; } = true;
 
     /// <summary>True when the reference is neither null nor a destroyed object.</summary>
-    public static bool Alive(EngineObject? obj) => obj is not null && obj.IsAlive;
+    public static bool Alive([NotNullWhen(true)] EngineObject? obj) => obj is not null && obj.IsAlive;
 
     public static void Destroy(EngineObject? obj, float delaySeconds = 0f) => Runtime.Current.Destroyer.Destroy(obj, delaySeconds);
 

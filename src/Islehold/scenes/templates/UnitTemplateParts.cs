@@ -80,12 +80,10 @@ internal static class UnitTemplateParts
     /// <summary>The material of every shadow drawn at run time; its colour is the scene's ambiance shadow colour.</summary>
     public static Material ShadowMaterial()
     {
-        if (Alive(shadowMaterial)) return shadowMaterial!;
+        if (EngineObject.Alive(shadowMaterial)) return shadowMaterial!;
         shadowMaterial = new Material(AmbianceShadowShader.Instance, "UnitShadow");
         return shadowMaterial;
     }
-
-    private static bool Alive(EngineObject? o) => EngineObject.Alive(o);
 
     /// <summary>
     /// The root with its body and the components every unit has, in the order their creation steps need

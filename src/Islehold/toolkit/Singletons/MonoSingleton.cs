@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Islehold.Toolkit.Logging;
 
@@ -15,6 +16,7 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
 #pragma warning restore CA2211, IDE1006
 
     /// <summary>True when a live instance is registered.</summary>
+    [MemberNotNullWhen(true, nameof(instance))]
     public static bool HasInstance => Alive(instance);
 
     /// <summary>Registers this instance or destroys this duplicate's object. Derived creation steps call this first.</summary>
