@@ -60,7 +60,7 @@ public sealed class CameraRig : Behaviour
         Apply();
     }
 
-    private Vector3 Target() => Alive(Follow) ? Follow!.Position + Offset : placed ? state : Transform.Position;
+    private Vector3 Target() => Alive(Follow) ? Follow.Position + Offset : placed ? state : Transform.Position;
 
     private void Apply()
     {

@@ -45,10 +45,10 @@ public abstract class Renderer : Behaviour
         {
             if (!Alive(instanceMaterial))
             {
-                var source = Alive(sharedMaterial) ? sharedMaterial! : new Material(Shader.SpritesDefault, "Default");
+                var source = Alive(sharedMaterial) ? sharedMaterial : new Material(Shader.SpritesDefault, "Default");
                 instanceMaterial = new Material(source);
             }
-            return instanceMaterial!;
+            return instanceMaterial;
         }
         set => SharedMaterial = value;
     }

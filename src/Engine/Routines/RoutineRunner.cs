@@ -28,7 +28,7 @@ public static class RoutineRunner
                 host = entity.AddComponent<RoutineHost>();
                 owner = runtime;
             }
-            return host!;
+            return host;
         }
     }
 

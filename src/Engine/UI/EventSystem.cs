@@ -11,7 +11,7 @@ public sealed class EventSystem : Behaviour
     private static EventSystem? current;
 
     /// <summary>The primary dispatcher, or null when none is live.</summary>
-    public static EventSystem? Current => Alive(current) && current!.IsActiveAndEnabled ? current : null;
+    public static EventSystem? Current => Alive(current) && current.IsActiveAndEnabled ? current : null;
 
     /// <summary>Live dispatchers (on active objects), primary or not.</summary>
     public static int LiveCount
