@@ -41,7 +41,7 @@ public sealed class BlendedMovementAnimator : Behaviour
         if (useLocalPosition && !ReferenceEquals(parent, previousParent))
         {
             // Re-express the last position in the new parent's space: same world point, new coordinates.
-            if (Alive(previousParent)) lastPos = previousParent!.TransformPoint(lastPos);
+            if (Alive(previousParent)) lastPos = previousParent.TransformPoint(lastPos);
             if (parent is not null) lastPos = parent.InverseTransformPoint(lastPos);
             previousParent = parent;
         }
@@ -51,7 +51,7 @@ public sealed class BlendedMovementAnimator : Behaviour
         float speed = d.Length() / MathF.Max(Time.DeltaTime, 0.001f) / maxSpeed;
         motion.targetValue = Mathf.Clamp01(speed);
         motion.Blend(1f);
-        if (Alive(animator)) animator!.SetFloat(motionKey, motion.currentValue);
+        if (Alive(animator)) animator.SetFloat(motionKey, motion.currentValue);
         lastPos = current;
     }
 

@@ -17,7 +17,7 @@ public static class TavloMiscExtensions
             component = null;
             return false;
         }
-        component = body!.GetComponent<T>();
+        component = body.GetComponent<T>();
         return component is not null;
     }
 

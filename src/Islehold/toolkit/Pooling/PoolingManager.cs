@@ -55,7 +55,7 @@ public sealed class PoolingManager : MonoSingleton<PoolingManager>
             holder.Transform.SetParent(Transform, true);
             poolableParent = holder.Transform;
         }
-        recipePoolDict.Add(recipe, new Pool(recipe, poolableParent!));
+        recipePoolDict.Add(recipe, new Pool(recipe, poolableParent));
     }
 
     /// <summary>The recipe's pool, or null when it has none.</summary>
@@ -83,5 +83,5 @@ public sealed class PoolingManager : MonoSingleton<PoolingManager>
 
     /// <summary>The live manager; a request made before it exists fails.</summary>
     internal static PoolingManager RequireInstance() =>
-        Alive(instance) ? instance! : throw new KeyNotFoundException("No pooling manager exists in this scene.");
+        Alive(instance) ? instance : throw new KeyNotFoundException("No pooling manager exists in this scene.");
 }

@@ -39,7 +39,7 @@ public abstract class BasePopup<T> : MonoSingleton<T>, IBasePopup where T : Base
             Log.Error($"{Entity.Name}: no PopupManager in the scene, so hiding all popups will not reach this one.");
             return;
         }
-        PopupManager.instance!.AllPopupsHiddenEvent += OnPopupsShouldHide;
+        PopupManager.instance.AllPopupsHiddenEvent += OnPopupsShouldHide;
     }
 
     public bool IsShown() => isShown;

@@ -24,7 +24,7 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
     {
         if (Alive(instance) && !ReferenceEquals(instance, this))
         {
-            Logger.Log("Duplicate singleton found for " + instance!.Entity.Name + ". Destroying this: " + Entity.Name, Logger.LogLevel.Warning);
+            Logger.Log("Duplicate singleton found for " + instance.Entity.Name + ". Destroying this: " + Entity.Name, Logger.LogLevel.Warning);
             Destroy(Entity);
             return;
         }

@@ -19,7 +19,7 @@ public sealed class ScrollEdgeHints : Behaviour
     protected override void OnLateUpdate()
     {
         if (!Alive(scroll)) return;
-        float range = scroll!.ScrollRange.X;
+        float range = scroll.ScrollRange.X;
         float position = scroll.NormalizedPosition.X;
         Show(before, range > SLACK && position * range > SLACK);
         Show(after, range > SLACK && (1f - position) * range > SLACK);

@@ -15,7 +15,7 @@ public sealed class ToggleIcon : Behaviour
     protected override void OnLateUpdate()
     {
         if (!Alive(toggle) || !Alive(icon)) return;
-        var wanted = toggle!.IsOn ? onSprite : offSprite;
-        if (wanted is not null && icon!.Sprite != wanted) icon.Sprite = wanted;
+        var wanted = toggle.IsOn ? onSprite : offSprite;
+        if (wanted is not null && icon.Sprite != wanted) icon.Sprite = wanted;
     }
 }
