@@ -62,7 +62,7 @@ internal static class StoredRecordReader
             if (type == typeof(string))
             {
                 if (node.Kind != TolerantJsonKind.String) return WrongType(where, node, "a string");
-                value = node.Text!;
+                value = node.Text;
                 return true;
             }
             if (IsList(type)) return TryList(node, type, where, out value);

@@ -44,7 +44,7 @@ public sealed class GameVersionHandler : MonoSingleton<GameVersionHandler>
     }
 
     /// <summary>This run's findings, or the all-zero record when no live handler exists.</summary>
-    public static Info GetVersionInfo() => HasInstance ? instance!.versionInfo : default;
+    public static Info GetVersionInfo() => HasInstance ? instance.versionInfo : default;
 
     /// <summary>The first launch's local date-time, or now when none is stored or it cannot be read.</summary>
     public static DateTime GetInstallDate()
