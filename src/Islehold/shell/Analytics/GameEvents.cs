@@ -27,7 +27,7 @@ public sealed class GameEvents : MonoSingleton<GameEvents>
 
     protected override void OnDestroy()
     {
-        if (Alive(SDKInitializer.instance)) SDKInitializer.instance!.InitLaunchedEvent -= OnSDKInitLaunched;
+        if (Alive(SDKInitializer.instance)) SDKInitializer.instance.InitLaunchedEvent -= OnSDKInitLaunched;
     }
 
     private void OnSDKInitLaunched()
@@ -51,14 +51,14 @@ public sealed class GameEvents : MonoSingleton<GameEvents>
     {
         if (!HasInstance) return;
         AnalyticsService.GameStarted(LevelName(levelIndex));
-        instance!.logger.Log(string.Format(CultureInfo.InvariantCulture, "level_started:{0}", levelIndex + 1));
+        instance.logger.Log(string.Format(CultureInfo.InvariantCulture, "level_started:{0}", levelIndex + 1));
     }
 
     public static void LogLevelEnded(int levelIndex, bool success)
     {
         if (!HasInstance) return;
         AnalyticsService.GameFinished(success, 0, LevelName(levelIndex));
-        instance!.logger.Log(string.Format(CultureInfo.InvariantCulture, "level_ended:{0}:{1}", levelIndex + 1, success));
+        instance.logger.Log(string.Format(CultureInfo.InvariantCulture, "level_ended:{0}:{1}", levelIndex + 1, success));
     }
 
     public static void LogTutorialStarted(string tutorialType) => SendCustom(tutorialType + "_tutorial_started");
@@ -72,6 +72,6 @@ public sealed class GameEvents : MonoSingleton<GameEvents>
     {
         if (!HasInstance) return;
         AnalyticsService.CustomEvent(eventName);
-        instance!.logger.Log(eventName);
+        instance.logger.Log(eventName);
     }
 }

@@ -44,7 +44,7 @@ public sealed class IndicatorManager : MonoSingleton<IndicatorManager>
     public void Clear(RectTransform parent, bool destroy)
     {
         var badge = FindIndicator(parent);
-        if (Alive(badge)) badge!.Hide(destroy);
+        if (Alive(badge)) badge.Hide(destroy);
     }
 
     /// <summary>The first direct child of <paramref name="parent"/>, in child order, that carries a badge, active or not.</summary>

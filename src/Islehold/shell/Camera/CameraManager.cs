@@ -31,7 +31,7 @@ public sealed class CameraManager : MonoSingleton<CameraManager>
     public static Engine.Camera? GetMainCamera()
     {
         var m = instance;
-        if (Alive(m) && Alive(m!.mainCam)) return m.mainCam;
+        if (Alive(m) && Alive(m.mainCam)) return m.mainCam;
         return Engine.Camera.Main;
     }
 

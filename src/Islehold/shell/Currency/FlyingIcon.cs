@@ -31,7 +31,7 @@ public sealed class FlyingIcon : Behaviour
     {
         if (Time.Now < returnAt) return;
         returnAt = double.PositiveInfinity;
-        if (Alive(owner)) owner!.ReturnIcon(this);
+        if (Alive(owner)) owner.ReturnIcon(this);
         else Destroy(Entity);
     }
 }

@@ -44,13 +44,13 @@ public sealed partial class ResourceController
     {
         if (Alive(resourceCountText))
         {
-            var text = resourceCountText!;
+            var text = resourceCountText;
             text.Color = textFlashColor;
             if (textFlash is { IsActive: true } && ReferenceEquals(textFlash.Target, text)) textFlash.Replay(textFlashColor, Color.White, 0.5f);
             else textFlash = text.TweenColor(Color.White, 0.5f).SetAutoKill(false);
         }
         if (!Alive(resourceIcon)) return;
-        var icon = resourceIcon!;
+        var icon = resourceIcon;
         iconSpring?.Pause();
         icon.LocalScale = Vector3.One;
         if (iconSqueeze is { IsActive: true } && iconSpring is { IsActive: true } && ReferenceEquals(iconSqueeze.Target, icon))
@@ -75,14 +75,14 @@ public sealed partial class ResourceController
         var sourceImage = source.Entity.GetComponent<Image>();
         if (Alive(sourceImage) && Alive(icon.image))
         {
-            icon.image!.Sprite = sourceImage!.Sprite;
+            icon.image.Sprite = sourceImage.Sprite;
             icon.image.Color = sourceImage.Color;
         }
         var sourceText = source.Entity.GetComponentInChildren<Label>(includeInactive: true);
         if (Alive(sourceText) && Alive(icon.label))
         {
-            var text = icon.label!;
-            CopyRect(sourceText!.RectTransform, text.RectTransform);
+            var text = icon.label;
+            CopyRect(sourceText.RectTransform, text.RectTransform);
             text.FontSize = sourceText.FontSize;
             text.Alignment = sourceText.Alignment;
             text.Color = sourceText.Color;
@@ -151,7 +151,7 @@ public sealed partial class ResourceController
         var text = clone.Entity.GetComponentInChildren<Label>(includeInactive: true);
         if (Alive(text) && amount != 0)
         {
-            text!.Text = amount > 0 ? "+" + amount.ToString(CultureInfo.InvariantCulture) : amount.ToString(CultureInfo.InvariantCulture);
+            text.Text = amount > 0 ? "+" + amount.ToString(CultureInfo.InvariantCulture) : amount.ToString(CultureInfo.InvariantCulture);
             text.Color = amount > 0 ? FLASH_GREEN : FLASH_RED;
         }
         return clone;
@@ -160,7 +160,7 @@ public sealed partial class ResourceController
     /// <summary>Flies <paramref name="clone"/> to the counter; on landing the amount is credited, the counter flashes green and the callback runs.</summary>
     public void MoveCloneAndCollect(int amount, RectTransform clone, ResourceAddCallbackDelegate? callback)
     {
-        var home = Alive(resourceIcon) ? resourceIcon!.LocalPosition : clone.LocalPosition;
+        var home = Alive(resourceIcon) ? resourceIcon.LocalPosition : clone.LocalPosition;
         var icon = clone.Entity.GetComponent<FlyingIcon>();
         if (!Alive(icon))
         {
@@ -175,7 +175,7 @@ public sealed partial class ResourceController
             Destroy(clone.Entity, CLONE_LIFETIME);
             return;
         }
-        OweInFlight(icon!.credit, amount);
+        OweInFlight(icon.credit, amount);
         icon.callback = callback;
         if (icon.flight is { IsActive: true }) icon.flight.Replay(clone.LocalPosition, home, COLLECT_FLIGHT);
         else icon.flight = clone.TweenMoveLocal(home, COLLECT_FLIGHT).SetDelay(COLLECT_DELAY).SetEase(Ease.InOutCubic).SetAutoKill(false).OnComplete(icon.landed);
@@ -189,7 +189,7 @@ public sealed partial class ResourceController
     {
         var camera = CameraManager.GetMainCamera();
         if (!Alive(camera)) return Vector3.Zero;
-        return camera!.Transform.Position + camera.Transform.Forward;
+        return camera.Transform.Position + camera.Transform.Forward;
     }
 
     public void AddResourceWithIcon(int amount, float scale, bool showAmount, ResourceAddCallbackDelegate? callback) =>
@@ -256,7 +256,7 @@ public sealed partial class ResourceController
         if (result && Alive(spendTarget))
         {
             var clone = showAmount ? CloneResourceIconWithText(-amount, scale) : CloneResourceIcon(scale);
-            StartRoutine(SpendIconAnimationRoutine(spendTarget!, callback, clone));
+            StartRoutine(SpendIconAnimationRoutine(spendTarget, callback, clone));
         }
         return result;
     }
@@ -265,7 +265,7 @@ public sealed partial class ResourceController
     {
         clone.TweenScale(0f, 0.15f).SetDelay(0.7f);
         yield return Wait.Seconds(0.25f);
-        var start = Alive(resourceIcon) ? resourceIcon!.Position : clone.Position;
+        var start = Alive(resourceIcon) ? resourceIcon.Position : clone.Position;
         var end = ToScreen(target.Position);
         float elapsed = 0f;
         const float duration = 0.5f;
@@ -282,7 +282,7 @@ public sealed partial class ResourceController
         if (Alive(clone))
         {
             var icon = clone.Entity.GetComponent<FlyingIcon>();
-            if (Alive(icon)) ReturnIcon(icon!);
+            if (Alive(icon)) ReturnIcon(icon);
             else
             {
                 clone.Entity.SetActive(false);
@@ -334,7 +334,7 @@ public sealed partial class ResourceController
     {
         var camera = CameraManager.GetMainCamera();
         if (!Alive(camera)) return new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
-        var p = camera!.WorldToScreenPoint(worldPos);
+        var p = camera.WorldToScreenPoint(worldPos);
         return new Vector2(p.X, p.Y);
     }
 

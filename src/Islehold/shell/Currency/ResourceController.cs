@@ -45,10 +45,10 @@ public sealed partial class ResourceController : Behaviour
         saveName = resourceType.ToString();
         if (Alive(resourceIcon))
         {
-            var iconImage = resourceIcon!.Entity.GetComponent<Image>();
-            if (Alive(iconImage)) iconSprite = iconImage!.Sprite;
+            var iconImage = resourceIcon.Entity.GetComponent<Image>();
+            if (Alive(iconImage)) iconSprite = iconImage.Sprite;
             var iconText = resourceIcon.Entity.GetComponentInChildren<Label>(includeInactive: true);
-            if (Alive(iconText)) iconText!.Text = string.Empty;
+            if (Alive(iconText)) iconText.Text = string.Empty;
         }
 
         resourceCount = LoadAmount();
@@ -62,7 +62,7 @@ public sealed partial class ResourceController : Behaviour
         // A level's resume data is re-created before the level starts, so the amount is written again then.
         if (!GameManager.HasInstance) return;
         levelManager = GameManager.instance;
-        levelManager!.LevelStartedEvent += OnLevelStarted;
+        levelManager.LevelStartedEvent += OnLevelStarted;
     }
 
     protected override void OnUpdate()
@@ -185,13 +185,13 @@ public sealed partial class ResourceController : Behaviour
 
     private bool IsLevelActive(bool tearingDown)
     {
-        if (GameManager.HasInstance) return GameManager.instance!.isLevelActive;
+        if (GameManager.HasInstance) return GameManager.instance.isLevelActive;
         // The scene's manager may be torn down before this counter; its last state still tells whether the level ran.
         return tearingDown && levelManager is not null && levelManager.isLevelActive;
     }
 
     private void ShowAmount()
     {
-        if (Alive(resourceCountText)) resourceCountText!.Text = resourceCount.ToString(CultureInfo.InvariantCulture);
+        if (Alive(resourceCountText)) resourceCountText.Text = resourceCount.ToString(CultureInfo.InvariantCulture);
     }
 }

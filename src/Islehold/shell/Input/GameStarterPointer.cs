@@ -10,6 +10,6 @@ public sealed class GameStarterPointer : Behaviour, IPointerDownHandler
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (Alive(starter)) starter!.OnPointerDown();
+        if (Alive(starter)) starter.OnPointerDown();
     }
 }

@@ -43,7 +43,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
     }
 
     /// <summary>Whether the scene's level is over (false in a scene without a level).</summary>
-    public static bool LevelIsOver() => HasInstance && instance!.isLevelOver;
+    public static bool LevelIsOver() => HasInstance && instance.isLevelOver;
 
     /// <summary>Marks the level over; false when it already was, so one level ends once, whichever way.</summary>
     public bool MarkLevelOver()

@@ -133,12 +133,12 @@ public sealed class SceneLoader : MonoSingleton<SceneLoader>
     {
         if (!Alive(visibility)) return;
         // The fade must run while the game is paused too.
-        visibility!.alpha.useUnscaledTime = true;
+        visibility.alpha.useUnscaledTime = true;
         visibility.alpha.targetValue = target;
     }
 
     private void SetProgress(float progress)
     {
-        if (Alive(progressSlider)) progressSlider!.Value = progress;
+        if (Alive(progressSlider)) progressSlider.Value = progress;
     }
 }

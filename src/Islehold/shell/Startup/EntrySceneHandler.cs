@@ -34,7 +34,7 @@ public sealed class EntrySceneHandler : MonoSingleton<EntrySceneHandler>
 
     protected override void OnDestroy()
     {
-        if (Alive(SDKInitializer.instance)) SDKInitializer.instance!.InitLaunchedEvent -= OnSDKInitLaunched;
+        if (Alive(SDKInitializer.instance)) SDKInitializer.instance.InitLaunchedEvent -= OnSDKInitLaunched;
     }
 
     public void OnSDKInitLaunched()

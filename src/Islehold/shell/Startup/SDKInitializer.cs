@@ -27,7 +27,7 @@ public sealed class SDKInitializer : MonoSingleton<SDKInitializer>
     protected override void OnStart() => AnalyticsService.SubscribeInitFinished(OnInitFinished);
 
     /// <summary>True once the gate of a live initializer has opened.</summary>
-    public static bool SDKsInitialized() => Alive(instance) && instance!.initialized;
+    public static bool SDKsInitialized() => Alive(instance) && instance.initialized;
 
     public void OnInitFinished(bool _, bool __)
     {

@@ -25,13 +25,13 @@ public sealed class IndicatorArrowController : Behaviour
 
     protected override void OnCreate()
     {
-        if (Alive(mesh)) materialOverrider = mesh!.GetComponent<TavloMaterialOverrider>();
+        if (Alive(mesh)) materialOverrider = mesh.GetComponent<TavloMaterialOverrider>();
     }
 
     protected override void OnStart()
     {
         if (!Alive(mesh)) return;
-        var m = mesh!;
+        var m = mesh;
         m.LocalPosition = Vector3.Zero;
         sq = Tween.Sequence()
             .Append(m.TweenMoveLocalY(upDownLenght, upDownDuration).SetEase(Ease.InOutCubic))
@@ -45,7 +45,7 @@ public sealed class IndicatorArrowController : Behaviour
     /// <summary>Fades the arrow out over 0.5 s, then removes it.</summary>
     public void Remove()
     {
-        if (Alive(materialOverrider)) materialOverrider!.AnimateAlpha(0f, 0.5f).SetEase(Ease.Linear).OnComplete(OnFadeComplete);
+        if (Alive(materialOverrider)) materialOverrider.AnimateAlpha(0f, 0.5f).SetEase(Ease.Linear).OnComplete(OnFadeComplete);
         else OnFadeComplete(); // nothing to fade: go at once
     }
 

@@ -32,19 +32,19 @@ public sealed class PlayerArrowController : MonoSingleton<PlayerArrowController>
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (Alive(cradle)) cradle!.SetActive(false);
+        if (Alive(cradle)) cradle.SetActive(false);
     }
 
     protected override void OnLateUpdate()
     {
-        if (!Alive(cradle) || !cradle!.ActiveInHierarchy) return;
+        if (!Alive(cradle) || !cradle.ActiveInHierarchy) return;
         if (!Alive(currentTarget))
         {
             Disable(); // the target went away: nothing to point at
             return;
         }
         var own = Transform.Position;
-        var to = currentTarget!.Position;
+        var to = currentTarget.Position;
         float dx = to.X - own.X, dy = to.Y - own.Y;
         // A target straight above or below (same ground point) gives no direction: keep the last one.
         if (dx * dx + dy * dy < 1e-10f) return;
@@ -59,7 +59,7 @@ public sealed class PlayerArrowController : MonoSingleton<PlayerArrowController>
             Disable();
             return;
         }
-        cradle!.SetActive(true);
+        cradle.SetActive(true);
         currentTarget = target;
         if (!IsEmitting) arrowRoutine = StartRoutine(ArrowRoutine());
     }
@@ -72,7 +72,7 @@ public sealed class PlayerArrowController : MonoSingleton<PlayerArrowController>
             StopRoutine(arrowRoutine);
             arrowRoutine = null;
         }
-        if (Alive(cradle)) cradle!.SetActive(false);
+        if (Alive(cradle)) cradle.SetActive(false);
     }
 
     private IEnumerator ArrowRoutine()
@@ -81,7 +81,7 @@ public sealed class PlayerArrowController : MonoSingleton<PlayerArrowController>
         {
             if (Alive(arrow) && arrowCopy is not null)
             {
-                var template = arrow!;
+                var template = arrow;
                 var copy = Instantiate(arrowCopy, template.Position, template.Rotation, template.Parent).Transform;
                 copy.TweenMoveLocal(template.LocalPosition + new Vector3(0f, 0.8f, 0f), 0.85f);
                 var look = copy.GetComponentInChildren<Renderer>();
