@@ -41,7 +41,7 @@ public sealed class DebugArrowProjectile : StandardPoolable, IProjectile
             Transform.Position = pos + Vector3.Normalize(d) * step;
             return;
         }
-        if (Alive(target) && target!.health is { } health && Vector2.Distance(target.GetTargetPos().XY(), aimFeet.XY()) < hitRadius)
+        if (Alive(target) && target.health is { } health && Vector2.Distance(target.GetTargetPos().XY(), aimFeet.XY()) < hitRadius)
             health.TakeDamage(damage, null);
         target = null;
         Dispose();

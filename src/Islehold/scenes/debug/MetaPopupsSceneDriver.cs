@@ -64,7 +64,7 @@ public sealed class MetaPopupsSceneDriver : Behaviour
                 break;
             case "RaidSuccess":
                 success?.Show();
-                if (raidButton is not null && IndicatorManager.HasInstance) IndicatorManager.instance!.Create(raidButton.RectTransform, Indicator.Locations.UpperLeft);
+                if (raidButton is not null && IndicatorManager.HasInstance) IndicatorManager.instance.Create(raidButton.RectTransform, Indicator.Locations.UpperLeft);
                 break;
             case "Raided":
                 raided?.Show();

@@ -176,12 +176,12 @@ public static class UiTestSceneBuilder
         Sliced(panel, "popup_frame");
         panel.AddComponent<PopupAnimator>();
         var title = Text(panel.Transform, "Title", "A popup", 60, TextAlignment.MiddleCenter, Cream);
-        title.RectTransform!.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        title.RectTransform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         title.RectTransform.Pivot = new Vector2(0.5f, 1f);
         title.RectTransform.SizeDelta = new Vector2(0, 150);
         title.RectTransform.AnchoredPosition = new Vector2(0, -10);
         var body = Text(panel.Transform, "Body", "It fades and grows in on real time, so it works while the game is paused.\n<color=#2E8B3A>Tap the cross to close it.</color>", 40, TextAlignment.UpperCenter, Ink);
-        body.RectTransform!.OffsetMin = new Vector2(60, 150);
+        body.RectTransform.OffsetMin = new Vector2(60, 150);
         body.RectTransform.OffsetMax = new Vector2(-60, -190);
         var ok = TextButton(panel.Transform, "Ok", "ui_button_green_normal", "OK", 300);
         var okRect = ok.RectTransform;
@@ -247,7 +247,7 @@ public static class UiTestSceneBuilder
         var e = Element(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(width, 140));
         Sliced(e, sprite);
         var caption_ = Text(e.Transform, "Caption", caption, 52, TextAlignment.MiddleCenter, Cream);
-        caption_.RectTransform!.OffsetMin = new Vector2(0, 12);
+        caption_.RectTransform.OffsetMin = new Vector2(0, 12);
         return e.AddComponent<Button>();
     }
 

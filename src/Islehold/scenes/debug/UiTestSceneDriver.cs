@@ -22,7 +22,7 @@ public sealed class UiTestSceneDriver : Behaviour
         if (IndicatorManager.HasInstance)
         {
             for (int i = 0; i < badged.Length; i++)
-                IndicatorManager.instance!.Create(badged[i], i % 2 == 0 ? Indicator.Locations.UpperRight : Indicator.Locations.UpperLeft);
+                IndicatorManager.instance.Create(badged[i], i % 2 == 0 ? Indicator.Locations.UpperRight : Indicator.Locations.UpperLeft);
         }
         pauseToggle?.OnValueChanged.AddListener(paused => Time.TimeScale = paused ? 0f : 1f);
         StartRoutine(CyclePopup());
@@ -39,9 +39,9 @@ public sealed class UiTestSceneDriver : Behaviour
         yield return Wait.RealSeconds(0.5f);
         while (true)
         {
-            if (UiTestPopup.HasInstance) UiTestPopup.instance!.Show();
+            if (UiTestPopup.HasInstance) UiTestPopup.instance.Show();
             yield return Wait.RealSeconds(4f);
-            if (UiTestPopup.HasInstance) UiTestPopup.instance!.Hide();
+            if (UiTestPopup.HasInstance) UiTestPopup.instance.Hide();
             yield return Wait.RealSeconds(1.5f);
         }
     }

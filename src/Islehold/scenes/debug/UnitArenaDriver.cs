@@ -42,7 +42,7 @@ public sealed class UnitArenaDriver : Behaviour
     {
         if (Time.Now < nextRefill || !TargetDetectionManager.HasInstance) return;
         nextRefill = Time.Now + refillInterval;
-        var targets = TargetDetectionManager.instance!;
+        var targets = TargetDetectionManager.instance;
         if (targets.GetTotalTargetCount(TargetTag.Player) < soldierCount)
             SpawnSoldier(new Vector3(-1.9f, GameRandom.Range(-2.2f, 2.2f), 0f));
         if (targets.GetTotalTargetCount(TargetTag.Enemy) < enemyCount)

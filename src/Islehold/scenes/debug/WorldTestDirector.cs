@@ -26,11 +26,11 @@ public sealed class WorldTestDirector : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Alive(breathing)) breathing!.SetExposure(1.3f + 0.5f * MathF.Sin((float)Time.Now * 3f));
+        if (Alive(breathing)) breathing.SetExposure(1.3f + 0.5f * MathF.Sin((float)Time.Now * 3f));
         if (Time.Now < next) return;
         next = Time.Now + interval;
-        if (CameraManager.HasInstance) CameraManager.instance!.Shake(1f);
-        if (Alive(burst)) burst!.Play();
-        if (Alive(pulsing)) pulsing!.TriggerPulse(3, 0.15f);
+        if (CameraManager.HasInstance) CameraManager.instance.Shake(1f);
+        if (Alive(burst)) burst.Play();
+        if (Alive(pulsing)) pulsing.TriggerPulse(3, 0.15f);
     }
 }

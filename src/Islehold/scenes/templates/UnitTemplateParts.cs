@@ -80,7 +80,7 @@ internal static class UnitTemplateParts
     /// <summary>The material of every shadow drawn at run time; its colour is the scene's ambiance shadow colour.</summary>
     public static Material ShadowMaterial()
     {
-        if (EngineObject.Alive(shadowMaterial)) return shadowMaterial!;
+        if (EngineObject.Alive(shadowMaterial)) return shadowMaterial;
         shadowMaterial = new Material(AmbianceShadowShader.Instance, "UnitShadow");
         return shadowMaterial;
     }
