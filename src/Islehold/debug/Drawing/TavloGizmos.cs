@@ -35,7 +35,7 @@ public static class TavloGizmos
     public static void DrawMesh(GizmoMesh meshType, Transform? transform, Vector3 scale)
     {
         if (!EngineObject.Alive(transform)) return;
-        DrawMesh(meshType, transform!.Position, transform.Rotation, scale);
+        DrawMesh(meshType, transform.Position, transform.Rotation, scale);
     }
 
     /// <summary>Blue along forward, green along up, red along right; the current colour is kept.</summary>
@@ -43,7 +43,7 @@ public static class TavloGizmos
     {
         if (!EngineObject.Alive(transform)) return;
         var remembered = Gizmos.color;
-        var r = transform!.Rotation;
+        var r = transform.Rotation;
         var p = transform.Position;
         Gizmos.color = AxisForward;
         DrawMesh(GizmoMesh.Arrow, p, r, scale);
@@ -71,7 +71,7 @@ public static class TavloGizmos
     public static void DrawWireCircle(Transform? transform, float radius, int resolution)
     {
         if (!EngineObject.Alive(transform)) return;
-        DrawWireCircle(transform!.Position, transform.Rotation, radius, resolution);
+        DrawWireCircle(transform.Position, transform.Rotation, radius, resolution);
     }
 
     /// <summary>An arc of <paramref name="resolution"/> visible segments from start to end (the first drawn line has no length).</summary>
@@ -92,7 +92,7 @@ public static class TavloGizmos
     public static void DrawTransformGizmo(Transform? target, float sphereSize, float rayLength)
     {
         if (!EngineObject.Alive(target)) return;
-        Gizmos.DrawSphere(target!.Position, sphereSize);
+        Gizmos.DrawSphere(target.Position, sphereSize);
         Gizmos.DrawRay(target.Position, target.Forward * rayLength);
     }
 

@@ -21,27 +21,27 @@ public sealed class LogDetailsManager : MonoSingleton<LogDetailsManager>
     {
         base.OnCreate();
         if (IsStray()) return;
-        if (Alive(copyButton)) copyButton!.OnClick.AddListener(OnTapCopy);
-        if (Alive(exitButton)) exitButton!.OnClick.AddListener(OnTapExit);
+        if (Alive(copyButton)) copyButton.OnClick.AddListener(OnTapCopy);
+        if (Alive(exitButton)) exitButton.OnClick.AddListener(OnTapExit);
     }
 
     public void ShowDetails(string log)
     {
-        if (Alive(canvasVisibility)) canvasVisibility!.Show();
+        if (Alive(canvasVisibility)) canvasVisibility.Show();
         if (!Alive(logText)) return;
-        logText!.Text = log;
+        logText.Text = log;
         FitContent();
     }
 
     /// <summary>Puts exactly the shown text on the system clipboard.</summary>
     public void OnTapCopy()
     {
-        if (Alive(logText)) Clipboard.Text = logText!.Text;
+        if (Alive(logText)) Clipboard.Text = logText.Text;
     }
 
     public void OnTapExit()
     {
-        if (Alive(canvasVisibility)) canvasVisibility!.Hide();
+        if (Alive(canvasVisibility)) canvasVisibility.Hide();
     }
 
     private void FitContent()

@@ -67,13 +67,13 @@ public sealed partial class LogDisplayManager : MonoSingleton<LogDisplayManager>
         }
         Log.MessageReceived += OnLogMessageReceived;
         subscribed = true;
-        if (Alive(clearButton)) clearButton!.OnClick.AddListener(OnTapClear);
+        if (Alive(clearButton)) clearButton.OnClick.AddListener(OnTapClear);
     }
 
     protected override void OnStart()
     {
         foreach (var toggle in logToggles)
-            if (Alive(toggle.toggle)) toggle.toggle!.OnValueChanged.AddListener(_ => LogDisplayToggledEvent?.Invoke());
+            if (Alive(toggle.toggle)) toggle.toggle.OnValueChanged.AddListener(_ => LogDisplayToggledEvent?.Invoke());
     }
 
     protected override void OnDestroy()
@@ -124,7 +124,7 @@ public sealed partial class LogDisplayManager : MonoSingleton<LogDisplayManager>
             logStringElements.RemoveAt(0);
             oldest.DestroySelf();
         }
-        var position = elementsParentRect!.AnchoredPosition;
+        var position = elementsParentRect.AnchoredPosition;
         elementsParentRect.AnchoredPosition = new System.Numerics.Vector2(position.X, 0f);
     }
 
@@ -156,7 +156,7 @@ public sealed partial class LogDisplayManager : MonoSingleton<LogDisplayManager>
     public bool IsTypeVisible(LogType logType)
     {
         foreach (var toggle in logToggles)
-            if (toggle.buttonLogType == logType) return !Alive(toggle.toggle) || toggle.toggle!.IsOn;
+            if (toggle.buttonLogType == logType) return !Alive(toggle.toggle) || toggle.toggle.IsOn;
         return true;
     }
 

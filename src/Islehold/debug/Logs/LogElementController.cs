@@ -34,23 +34,23 @@ public sealed class LogElementController : Behaviour
         fullLog = logString;
         if (Alive(logText))
         {
-            logText!.Text = logString;
+            logText.Text = logString;
             logText.Color = GetTextColorByTpe(type);
         }
         owner = LogDisplayManager.instance;
-        if (Alive(owner)) owner!.LogDisplayToggledEvent += OnLogsToggled;
+        if (Alive(owner)) owner.LogDisplayToggledEvent += OnLogsToggled;
         OnLogsToggled();
     }
 
     public void IncrementStackCount()
     {
         stackCount++;
-        if (Alive(stackText)) stackText!.Text = LogRowText.Count(stackCount);
+        if (Alive(stackText)) stackText.Text = LogRowText.Count(stackCount);
     }
 
     public void OnLogsToggled()
     {
-        bool visible = !Alive(owner) || owner!.IsTypeVisible(logType);
+        bool visible = !Alive(owner) || owner.IsTypeVisible(logType);
         if (Entity.ActiveSelf != visible) Entity.SetActive(visible);
     }
 
@@ -66,14 +66,14 @@ public sealed class LogElementController : Behaviour
     /// <summary>Opens the detail view with this row's full text (the row's tap).</summary>
     public void ShowFullLogButtonClicked()
     {
-        if (LogDetailsManager.HasInstance) LogDetailsManager.instance!.ShowDetails(fullLog);
+        if (LogDetailsManager.HasInstance) LogDetailsManager.instance.ShowDetails(fullLog);
     }
 
     public void DestroySelf()
     {
         if (Alive(owner))
         {
-            owner!.LogDisplayToggledEvent -= OnLogsToggled;
+            owner.LogDisplayToggledEvent -= OnLogsToggled;
             owner.RemoveRowLater(Entity);
         }
         else

@@ -34,13 +34,13 @@ public sealed class LogToggleController : Behaviour
     protected override void OnCreate()
     {
         stackCount = 0;
-        prefix = Alive(stackTxt) ? stackTxt!.Text : string.Empty;
+        prefix = Alive(stackTxt) ? stackTxt.Text : string.Empty;
         toggle = Entity.GetComponentInChildren<Toggle>(includeInactive: true);
     }
 
     protected override void OnStart()
     {
-        if (LogDisplayManager.HasInstance) LogDisplayManager.instance!.ClearButtonClickedEvent += OnClearButtonClicked;
+        if (LogDisplayManager.HasInstance) LogDisplayManager.instance.ClearButtonClickedEvent += OnClearButtonClicked;
         Log.MessageReceived += OnLogReceived;
         subscribed = true;
         UpdateStackText();
@@ -73,7 +73,7 @@ public sealed class LogToggleController : Behaviour
         lock (lockObject) count = stackCount;
         if (!Alive(stackTxt)) return;
         int slot = Math.Clamp(count, 0, 100);
-        stackTxt!.Text = texts[slot] ??= prefix + LogRowText.Count(slot);
+        stackTxt.Text = texts[slot] ??= prefix + LogRowText.Count(slot);
     }
 
     public void OnClearButtonClicked()

@@ -38,10 +38,10 @@ public sealed class DebugCanvasManager : MonoSingleton<DebugCanvasManager>
         }
         Transform.SetParent(null);
         Engine.Scenes.KeepAcrossLoads(Entity);
-        if (Alive(showDebugButton)) showDebugButton!.OnClick.AddListener(OnTapShowDebug);
-        if (Alive(hideDebugButton)) hideDebugButton!.OnClick.AddListener(OnTapHideDebug);
-        if (Alive(showLogsButton)) showLogsButton!.OnClick.AddListener(OnTapShowLogs);
-        if (Alive(showControlsButton)) showControlsButton!.OnClick.AddListener(OnTapShowControls);
+        if (Alive(showDebugButton)) showDebugButton.OnClick.AddListener(OnTapShowDebug);
+        if (Alive(hideDebugButton)) hideDebugButton.OnClick.AddListener(OnTapHideDebug);
+        if (Alive(showLogsButton)) showLogsButton.OnClick.AddListener(OnTapShowLogs);
+        if (Alive(showControlsButton)) showControlsButton.OnClick.AddListener(OnTapShowControls);
     }
 
     protected override void OnStart()
@@ -53,31 +53,31 @@ public sealed class DebugCanvasManager : MonoSingleton<DebugCanvasManager>
     public void OnTapShowDebug()
     {
         SetButtons(open: true);
-        if (Alive(mainView)) mainView!.Show();
+        if (Alive(mainView)) mainView.Show();
     }
 
     public void OnTapHideDebug()
     {
         SetButtons(open: false);
-        if (Alive(mainView)) mainView!.Hide();
+        if (Alive(mainView)) mainView.Hide();
     }
 
     public void OnTapShowLogs()
     {
-        if (Alive(controlsView)) controlsView!.Hide();
-        if (Alive(logView)) logView!.Show();
+        if (Alive(controlsView)) controlsView.Hide();
+        if (Alive(logView)) logView.Show();
     }
 
     public void OnTapShowControls()
     {
-        if (Alive(logView)) logView!.Hide();
-        if (Alive(controlsView)) controlsView!.Show();
+        if (Alive(logView)) logView.Hide();
+        if (Alive(controlsView)) controlsView.Show();
     }
 
     private void SetButtons(bool open)
     {
         IsOpen = open;
-        if (Alive(showDebugButton)) showDebugButton!.Entity.SetActive(!open);
-        if (Alive(hideDebugButton)) hideDebugButton!.Entity.SetActive(open);
+        if (Alive(showDebugButton)) showDebugButton.Entity.SetActive(!open);
+        if (Alive(hideDebugButton)) hideDebugButton.Entity.SetActive(open);
     }
 }

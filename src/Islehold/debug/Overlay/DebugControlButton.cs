@@ -19,7 +19,7 @@ public sealed class DebugControlButton : Behaviour
     protected override void OnCreate()
     {
         button = GetComponent<Button>();
-        if (Alive(button)) button!.OnClick.AddListener(OnTap);
+        if (Alive(button)) button.OnClick.AddListener(OnTap);
     }
 
     public void Initialize(string text, Action? tap, Func<bool>? refresh)
@@ -31,13 +31,13 @@ public sealed class DebugControlButton : Behaviour
 
     public void UpdateLabel(string text)
     {
-        if (Alive(label)) label!.Text = text;
+        if (Alive(label)) label.Text = text;
     }
 
     public void UpdateState()
     {
         if (!Alive(button)) return;
-        button!.Interactable = refreshCallback is null || refreshCallback();
+        button.Interactable = refreshCallback is null || refreshCallback();
     }
 
     public void OnTap() => tapCallback?.Invoke();

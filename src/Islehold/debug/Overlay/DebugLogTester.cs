@@ -17,7 +17,7 @@ public sealed class DebugLogTester : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (!InputManager.HasInstance || InputManager.instance!.touchState != TouchState.Start) return;
+        if (!InputManager.HasInstance || InputManager.instance.touchState != TouchState.Start) return;
         Log.Info("This is a regular log.");
         Log.Warning("This is a very, very long warning. This is a very, very long warning. This is a very, very long warning.");
         Log.Error("This is an error.");

@@ -17,8 +17,8 @@ public sealed class FPSCounter : Behaviour
 
     protected override void OnStart()
     {
-        if (Alive(fpsText)) fpsText!.Text = "---";
-        if (Alive(frameTimeText)) frameTimeText!.Text = "---ms";
+        if (Alive(fpsText)) fpsText.Text = "---";
+        if (Alive(frameTimeText)) frameTimeText.Text = "---ms";
     }
 
     protected override void OnUpdate()
@@ -26,8 +26,8 @@ public sealed class FPSCounter : Behaviour
         timer += Time.UnscaledDeltaTime;
         frameCount++;
         if (!(timer > 1f)) return;
-        if (Alive(fpsText)) fpsText!.Text = string.Format("{0}", frameCount);
-        if (Alive(frameTimeText)) frameTimeText!.Text = string.Format("{0:0.00}ms", timer / frameCount * 1000f);
+        if (Alive(fpsText)) fpsText.Text = string.Format("{0}", frameCount);
+        if (Alive(frameTimeText)) frameTimeText.Text = string.Format("{0:0.00}ms", timer / frameCount * 1000f);
         timer = 0f;
         frameCount = 0;
     }

@@ -33,7 +33,7 @@ public sealed class DebugOverlaySceneDriver : Behaviour
 
         if (openOverlay && DebugCanvasManager.HasInstance)
         {
-            var overlay = DebugCanvasManager.instance!;
+            var overlay = DebugCanvasManager.instance;
             overlay.OnTapShowDebug();
             if (showControlsTab) overlay.OnTapShowControls();
         }

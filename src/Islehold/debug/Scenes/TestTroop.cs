@@ -27,6 +27,6 @@ public sealed class TestTroop : Behaviour
     {
         age += Time.DeltaTime;
         Transform.Position += direction * (speed * Time.DeltaTime);
-        if (age >= lifetime && Alive(poolable)) poolable!.Dispose();
+        if (age >= lifetime && Alive(poolable)) poolable.Dispose();
     }
 }

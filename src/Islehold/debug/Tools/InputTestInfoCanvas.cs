@@ -17,7 +17,7 @@ public sealed class InputTestInfoCanvas : Behaviour
     protected override void OnStart()
     {
         if (!InputManager.HasInstance) return;
-        var input = InputManager.instance!;
+        var input = InputManager.instance;
         input.TouchStartEvent += PrintData;
         input.TouchContinueEvent += PrintData;
         input.TouchEndEvent += PrintData;
@@ -27,7 +27,7 @@ public sealed class InputTestInfoCanvas : Behaviour
     protected override void OnDestroy()
     {
         if (!InputManager.HasInstance) return;
-        var input = InputManager.instance!;
+        var input = InputManager.instance;
         input.TouchStartEvent -= PrintData;
         input.TouchContinueEvent -= PrintData;
         input.TouchEndEvent -= PrintData;
@@ -36,7 +36,7 @@ public sealed class InputTestInfoCanvas : Behaviour
     public void PrintData(TouchData data)
     {
         if (!Alive(infoText)) return;
-        bool active = GameManager.HasInstance && GameManager.instance!.isLevelActive;
+        bool active = GameManager.HasInstance && GameManager.instance.isLevelActive;
         var input = InputManager.HasInstance ? InputManager.instance : null;
         text.Clear();
         text.Append("isLevelActive: ").Append(active ? "True" : "False").Append('\n');
@@ -47,7 +47,7 @@ public sealed class InputTestInfoCanvas : Behaviour
         text.Append("currentPos:\n    ").Append(Format(data.currentPos, "F3")).Append('\n');
         text.Append("absoluteDelta:\n    ").Append(Format(data.absoluteDelta, "F3")).Append('\n');
         text.Append("frameDelta:\n    ").Append(Format(data.frameDelta, "F3")).Append('\n');
-        infoText!.Text = text.ToString();
+        infoText.Text = text.ToString();
     }
 
     /// <summary>"(x, y, z)" in fixed-point notation of the invariant culture.</summary>

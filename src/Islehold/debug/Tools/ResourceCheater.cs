@@ -12,13 +12,13 @@ public sealed class ResourceCheater : Behaviour
     protected override void OnCreate()
     {
         var button = Entity.GetComponentInChildren<Button>(includeInactive: true);
-        if (Alive(button)) button!.OnClick.AddListener(OnTap);
+        if (Alive(button)) button.OnClick.AddListener(OnTap);
     }
 
     public void OnTap()
     {
         if (!Application.IsDebugBuild) return;
         var counter = Entity.GetComponentInParent<ResourceController>(includeInactive: true);
-        if (Alive(counter)) counter!.AddResource(amount);
+        if (Alive(counter)) counter.AddResource(amount);
     }
 }

@@ -24,14 +24,14 @@ public sealed class SimpleController : Behaviour
     protected override void OnStart()
     {
         if (!InputManager.HasInstance) return;
-        InputManager.instance!.TouchContinueEvent += OnTouchContinue;
+        InputManager.instance.TouchContinueEvent += OnTouchContinue;
         InputManager.instance.TouchEndEvent += OnTouchEnd;
     }
 
     protected override void OnDestroy()
     {
         if (!InputManager.HasInstance) return;
-        InputManager.instance!.TouchContinueEvent -= OnTouchContinue;
+        InputManager.instance.TouchContinueEvent -= OnTouchContinue;
         InputManager.instance.TouchEndEvent -= OnTouchEnd;
     }
 

@@ -35,6 +35,6 @@ public sealed class TestCastle : StandardPoolable
     private void Spawn()
     {
         if (troopRecipe is null || !PoolingManager.HasInstance) return;
-        PoolingManager.instance!.Request<CharacterPoolable>(troopRecipe, Transform.Position, Quaternion.Identity);
+        PoolingManager.instance.Request<CharacterPoolable>(troopRecipe, Transform.Position, Quaternion.Identity);
     }
 }
