@@ -12,7 +12,7 @@ internal static class EndOfLevelSequence
     {
         if (InfoManager.HasInstance)
         {
-            if (InfoManager.instance!.isActive) InfoManager.instance.HidePanel();
+            if (InfoManager.instance.isActive) InfoManager.instance.HidePanel();
             return;
         }
         var panel = Scene.FindObjectOfType<IStatsPanel>(includeInactive: true);
@@ -36,5 +36,5 @@ internal static class EndOfLevelSequence
     public static void EndGame(bool success) => GameManager.instance!.EndGame(success);
 
     /// <summary>Claims the end of the level for one outcome; false when the level has already ended the other way.</summary>
-    public static bool ClaimLevelEnd() => !GameManager.HasInstance || GameManager.instance!.MarkLevelOver();
+    public static bool ClaimLevelEnd() => !GameManager.HasInstance || GameManager.instance.MarkLevelOver();
 }

@@ -14,6 +14,6 @@ public sealed class ResourceDisplayer : Behaviour
     public void Show(ResourceType type, int value)
     {
         _ = type;
-        if (Alive(amount)) amount!.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (Alive(amount)) amount.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -14,6 +14,6 @@ public sealed class CurrentLevelLabel : Behaviour
     protected override void OnStart()
     {
         if (!Alive(label) || !LevelStatusManager.HasInstance) return;
-        label!.Text = string.Format(CultureInfo.InvariantCulture, FORMAT, LevelStatusManager.instance!.GetCurrentLevel() + 1);
+        label.Text = string.Format(CultureInfo.InvariantCulture, FORMAT, LevelStatusManager.instance.GetCurrentLevel() + 1);
     }
 }

@@ -10,7 +10,7 @@ namespace Islehold.Meta;
 public static class LevelResume
 {
     /// <summary>The level being loaded: the stored level number, or 0 in a scene without level progress.</summary>
-    public static int CurrentLevel => LevelStatusManager.HasInstance ? LevelStatusManager.instance!.GetCurrentLevel() : 0;
+    public static int CurrentLevel => LevelStatusManager.HasInstance ? LevelStatusManager.instance.GetCurrentLevel() : 0;
 
     /// <summary>Whether the resume marker names <paramref name="level"/>.</summary>
     public static bool IsResuming(int level) => ResumeDataManager.TryGetResumeData(out var marker) && marker.levelIndex == level;

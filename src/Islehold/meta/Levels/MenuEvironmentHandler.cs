@@ -14,7 +14,7 @@ public sealed partial class MenuEvironmentHandler : Behaviour
             Log.Error("MenuEvironmentHandler needs a LevelStatusManager in the scene.");
             return;
         }
-        var current = LevelStatusManager.instance!.GetCurrentLevelInfo().environmentData.envoType;
+        var current = LevelStatusManager.instance.GetCurrentLevelInfo().environmentData.envoType;
         // Entries are applied in list order: an object listed twice ends as its last entry leaves it.
         foreach (var data in environmentDatas)
         {

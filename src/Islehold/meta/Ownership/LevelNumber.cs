@@ -8,7 +8,7 @@ internal static class LevelNumber
     /// <summary>The level manager's number; a scene without one is a set-up fault, reported, and reads as 0.</summary>
     public static int Current()
     {
-        if (LevelStatusManager.HasInstance) return LevelStatusManager.instance!.GetCurrentLevel();
+        if (LevelStatusManager.HasInstance) return LevelStatusManager.instance.GetCurrentLevel();
         Log.Error("No LevelStatusManager in the scene; building unlocks read level 0.");
         return 0;
     }

@@ -27,8 +27,8 @@ public sealed class RaidCharacterAnimation : Behaviour
         OnRaidSuccessHidden();
         raidPopup = RaidPopup.instance;
         successPopup = RaidSuccessPopup.instance;
-        if (Alive(raidPopup)) raidPopup!.StartRaidEvent += OnRaidStarted;
-        if (Alive(successPopup)) successPopup!.PopupHiddenEvent += OnRaidSuccessHidden;
+        if (Alive(raidPopup)) raidPopup.StartRaidEvent += OnRaidStarted;
+        if (Alive(successPopup)) successPopup.PopupHiddenEvent += OnRaidSuccessHidden;
         if (RaidActive()) OnRaidStarted();
     }
 
@@ -58,5 +58,5 @@ public sealed class RaidCharacterAnimation : Behaviour
         if (rect is not null) rect.AnchoredPosition = firstPos;
     }
 
-    private static bool RaidActive() => RaidPopup.HasInstance && RaidPopup.instance!.GetRaidState();
+    private static bool RaidActive() => RaidPopup.HasInstance && RaidPopup.instance.GetRaidState();
 }

@@ -112,7 +112,7 @@ public sealed class RaidPopup : BasePopup<RaidPopup>
         long seconds = (long)Math.Floor(remaining.TotalSeconds);
         if (seconds == shownSeconds || !Alive(timerText)) return;
         shownSeconds = seconds;
-        timerText!.Text = FormatRemaining(remaining);
+        timerText.Text = FormatRemaining(remaining);
     }
 
     private void RefreshAreas()

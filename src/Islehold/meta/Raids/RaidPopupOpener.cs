@@ -23,10 +23,10 @@ public sealed class RaidPopupOpener : Behaviour
     {
         raidPopup = RaidPopup.instance;
         successPopup = RaidSuccessPopup.instance;
-        if (Alive(successPopup)) successPopup!.PopupHiddenEvent += ClearNotification;
+        if (Alive(successPopup)) successPopup.PopupHiddenEvent += ClearNotification;
         if (Alive(raidPopup))
         {
-            raidPopup!.RewardActiveEvent += CreateNotification;
+            raidPopup.RewardActiveEvent += CreateNotification;
             if (raidPopup.GetRaidRewardState()) CreateNotification();
         }
     }
@@ -40,9 +40,9 @@ public sealed class RaidPopupOpener : Behaviour
     private void OnTap()
     {
         if (!Alive(raidPopup)) return;
-        if (raidPopup!.GetRaidRewardState())
+        if (raidPopup.GetRaidRewardState())
         {
-            if (Alive(successPopup)) successPopup!.Show();
+            if (Alive(successPopup)) successPopup.Show();
         }
         else
         {
@@ -54,13 +54,13 @@ public sealed class RaidPopupOpener : Behaviour
     public void CreateNotification()
     {
         if (buttonRect is null || !IndicatorManager.HasInstance) return;
-        IndicatorManager.instance!.Create(buttonRect, Indicator.Locations.UpperLeft);
+        IndicatorManager.instance.Create(buttonRect, Indicator.Locations.UpperLeft);
     }
 
     /// <summary>Hides the badge and keeps it for the next time.</summary>
     public void ClearNotification()
     {
         if (buttonRect is null || !IndicatorManager.HasInstance) return;
-        IndicatorManager.instance!.Clear(buttonRect, destroy: false);
+        IndicatorManager.instance.Clear(buttonRect, destroy: false);
     }
 }

@@ -47,6 +47,6 @@ public sealed class RaidSuccessPopup : BasePopup<RaidSuccessPopup>
                 GATHER_ICON_COUNT, GATHER_SCATTER_SCALE, GATHER_ICON_SCALE, null);
             resourceController.SaveNow();
         }
-        if (RaidPopup.HasInstance) RaidPopup.instance!.AfterGatherReward();
+        if (RaidPopup.HasInstance) RaidPopup.instance.AfterGatherReward();
     }
 }

@@ -76,6 +76,6 @@ public sealed class RaidedPopup : BasePopup<RaidedPopup>
         if (Application.IsDebugBuild) Log.Info("Checked for raid. State: " + bool.TrueString);
         int loss = GameRandom.Range(coinLimits.x, coinLimits.y);
         displayer?.Show(ResourceType.Gem, -loss);
-        if (Alive(descText)) descText!.Text = "You've been raided by:\n<color=#FF0000>" + RaidNames.Draw() + "</color>";
+        if (Alive(descText)) descText.Text = "You've been raided by:\n<color=#FF0000>" + RaidNames.Draw() + "</color>";
     }
 }

@@ -54,7 +54,7 @@ public sealed class BuildingSellectionManager : MonoSingleton<BuildingSellection
             Log.Error("BuildingSellectionManager needs a BuildingUnlockManager in the scene.");
             return;
         }
-        var unlocks = BuildingUnlockManager.instance!;
+        var unlocks = BuildingUnlockManager.instance;
         foreach (var kind in buildingDatabaseSO.GetAll())
         {
             if (kind is null || !unlocks.BoughtAndUnlockState(kind)) continue;

@@ -14,18 +14,18 @@ public sealed class BuildingView : Behaviour
 
     protected override void OnCreate()
     {
-        if (Alive(button)) button!.OnClick.AddListener(OnTap);
+        if (Alive(button)) button.OnClick.AddListener(OnTap);
     }
 
     public void SetData(BuildingSO kind)
     {
         buildingSO = kind;
-        if (Alive(nameText)) nameText!.Text = kind.buildingName;
-        if (Alive(icon)) icon!.Sprite = kind.buildingSprite;
+        if (Alive(nameText)) nameText.Text = kind.buildingName;
+        if (Alive(icon)) icon.Sprite = kind.buildingSprite;
     }
 
     private void OnTap()
     {
-        if (BuildingSellectionManager.HasInstance) BuildingSellectionManager.instance!.HidePanel();
+        if (BuildingSellectionManager.HasInstance) BuildingSellectionManager.instance.HidePanel();
     }
 }

@@ -9,7 +9,7 @@ public sealed class SellectionPanelOpener : Behaviour
     // One handler shared by every opener.
     private static readonly Action ShowPanel = () =>
     {
-        if (BuildingSellectionManager.HasInstance) BuildingSellectionManager.instance!.ShowPanel();
+        if (BuildingSellectionManager.HasInstance) BuildingSellectionManager.instance.ShowPanel();
         else Log.Error("No BuildingSellectionManager in the scene.");
     };
 

@@ -40,11 +40,11 @@ public sealed class SettingsPopup : BasePopup<SettingsPopup>
         returnButton?.OnClick.RemoveListener(OnReturnHome);
     }
 
-    private static bool IsMuted() => GlobalAudioManager.HasInstance ? GlobalAudioManager.instance!.IsMute() : AudioListener.Volume < 0.01f;
+    private static bool IsMuted() => GlobalAudioManager.HasInstance ? GlobalAudioManager.instance.IsMute() : AudioListener.Volume < 0.01f;
 
     private void OnSoundToggled(bool on)
     {
-        if (GlobalAudioManager.HasInstance) GlobalAudioManager.instance!.SetMute(!on);
+        if (GlobalAudioManager.HasInstance) GlobalAudioManager.instance.SetMute(!on);
         else Log.Error("SettingsPopup: no GlobalAudioManager in the scene; the sound switch changes nothing.", this);
     }
 
@@ -53,6 +53,6 @@ public sealed class SettingsPopup : BasePopup<SettingsPopup>
     // Shown over this popup, which stays shown.
     private void OnReturnHome()
     {
-        if (ReturnHomePopup.HasInstance) ReturnHomePopup.instance!.Show();
+        if (ReturnHomePopup.HasInstance) ReturnHomePopup.instance.Show();
     }
 }

@@ -15,6 +15,6 @@ public sealed class SettingsPopupOpener : Behaviour
 
     private static void ShowSettings()
     {
-        if (SettingsPopup.HasInstance) SettingsPopup.instance!.Show();
+        if (SettingsPopup.HasInstance) SettingsPopup.instance.Show();
     }
 }

@@ -24,20 +24,20 @@ public sealed class BuildingBoughtController : Behaviour
 
     protected override void OnCreate()
     {
-        if (Alive(button)) button!.OnClick.AddListener(OnTap);
+        if (Alive(button)) button.OnClick.AddListener(OnTap);
         displayer = GetComponent<BuildingDisplayer>();
         var kind = displayer?.buildingSO;
         if (kind is not null && Alive(costText))
-            costText!.Text = string.Format(CultureInfo.InvariantCulture, COST_FORMAT, kind.costAmount);
+            costText.Text = string.Format(CultureInfo.InvariantCulture, COST_FORMAT, kind.costAmount);
     }
 
     protected override void OnStart()
     {
-        if (ResourceManager.HasInstance) resourceController = ResourceManager.instance!.GetResource(ResourceType.Gem);
+        if (ResourceManager.HasInstance) resourceController = ResourceManager.instance.GetResource(ResourceType.Gem);
         var kind = displayer?.buildingSO;
         var unlocks = ShopState.Unlocks();
         if (kind is null || unlocks is null || !Alive(boughtHolder)) return;
-        boughtHolder!.SetActive(unlocks.IsUnlocked(kind) && !unlocks.IsBought(kind));
+        boughtHolder.SetActive(unlocks.IsUnlocked(kind) && !unlocks.IsBought(kind));
     }
 
     public void OnTap()

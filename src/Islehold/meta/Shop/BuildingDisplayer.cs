@@ -18,11 +18,11 @@ public sealed class BuildingDisplayer : Behaviour
 
     protected override void OnCreate()
     {
-        if (Alive(button)) button!.OnClick.AddListener(OnTap);
+        if (Alive(button)) button.OnClick.AddListener(OnTap);
         if (buildingSO is not null)
         {
-            if (Alive(nameText)) nameText!.Text = buildingSO.buildingName;
-            if (Alive(buildingIcon)) buildingIcon!.Sprite = buildingSO.buildingSprite;
+            if (Alive(nameText)) nameText.Text = buildingSO.buildingName;
+            if (Alive(buildingIcon)) buildingIcon.Sprite = buildingSO.buildingSprite;
         }
         cardRect = Entity.RectTransform;
     }
@@ -30,13 +30,13 @@ public sealed class BuildingDisplayer : Behaviour
     protected override void OnStart()
     {
         if (buildingSO is null || !Alive(nameText)) return;
-        nameText!.Entity.SetActive(ShopState.Unlocks()?.BoughtAndUnlockState(buildingSO) ?? false);
+        nameText.Entity.SetActive(ShopState.Unlocks()?.BoughtAndUnlockState(buildingSO) ?? false);
     }
 
     /// <summary>Shows the name label (the kind has just been bought).</summary>
     public void NameState()
     {
-        if (Alive(nameText)) nameText!.Entity.SetActive(true);
+        if (Alive(nameText)) nameText.Entity.SetActive(true);
     }
 
     public RectTransform? GetCardRect() => cardRect;
@@ -49,6 +49,6 @@ public sealed class BuildingDisplayer : Behaviour
             Log.Error("No BuildingInfoPopup in the scene.");
             return;
         }
-        BuildingInfoPopup.instance!.SetAndShowData(buildingSO);
+        BuildingInfoPopup.instance.SetAndShowData(buildingSO);
     }
 }

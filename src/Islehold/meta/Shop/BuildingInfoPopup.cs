@@ -13,9 +13,9 @@ public sealed class BuildingInfoPopup : BasePopup<BuildingInfoPopup>
 
     public void SetAndShowData(BuildingSO kind)
     {
-        if (Alive(buildingIcon)) buildingIcon!.Sprite = kind.buildingSprite;
-        if (Alive(nameText)) nameText!.Text = kind.buildingName;
-        if (Alive(desText)) desText!.Text = kind.buildingDesc;
+        if (Alive(buildingIcon)) buildingIcon.Sprite = kind.buildingSprite;
+        if (Alive(nameText)) nameText.Text = kind.buildingName;
+        if (Alive(desText)) desText.Text = kind.buildingDesc;
         Show();
     }
 }

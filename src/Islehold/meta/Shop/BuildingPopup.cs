@@ -47,8 +47,8 @@ public sealed class BuildingPopup : BasePopup<BuildingPopup>
     {
         var unlocks = ShopState.Unlocks();
         if (unlocks is null || !IndicatorManager.HasInstance) return;
-        var badges = IndicatorManager.instance!;
-        int gems = Alive(gemResource) ? gemResource!.GetResource() : 0;
+        var badges = IndicatorManager.instance;
+        int gems = Alive(gemResource) ? gemResource.GetResource() : 0;
         bool any = false;
         foreach (var card in displayers)
         {

@@ -10,7 +10,7 @@ public sealed class BuildingPopupOpener : Behaviour
     // One handler shared by every shop button.
     private static readonly Action ShowShop = () =>
     {
-        if (BuildingPopup.HasInstance) BuildingPopup.instance!.Show();
+        if (BuildingPopup.HasInstance) BuildingPopup.instance.Show();
         else Log.Error("No BuildingPopup in the scene.");
     };
 
@@ -27,7 +27,7 @@ public sealed class BuildingPopupOpener : Behaviour
     {
         if (!BuildingPopup.HasInstance) return;
         popup = BuildingPopup.instance;
-        popup!.HasNotificationEvent += CheckNotification;
+        popup.HasNotificationEvent += CheckNotification;
     }
 
     protected override void OnDestroy()
@@ -38,7 +38,7 @@ public sealed class BuildingPopupOpener : Behaviour
     public void CheckNotification(bool state)
     {
         if (rect is null || !IndicatorManager.HasInstance) return;
-        if (state) IndicatorManager.instance!.Create(rect, Indicator.Locations.InnerRight);
-        else IndicatorManager.instance!.Clear(rect, false);
+        if (state) IndicatorManager.instance.Create(rect, Indicator.Locations.InnerRight);
+        else IndicatorManager.instance.Clear(rect, false);
     }
 }

@@ -15,7 +15,7 @@ internal static class ShopState
     public static void ShowNotEnoughGems()
     {
         if (ToastMessagePopup.HasInstance)
-            ToastMessagePopup.instance!.ShowMessage(BuildingBoughtController.NOT_ENOUGH_MESSAGE, BuildingBoughtController.NOT_ENOUGH_SECONDS);
+            ToastMessagePopup.instance.ShowMessage(BuildingBoughtController.NOT_ENOUGH_MESSAGE, BuildingBoughtController.NOT_ENOUGH_SECONDS);
         else
             Log.Warning("No ToastMessagePopup in the scene to say: " + BuildingBoughtController.NOT_ENOUGH_MESSAGE);
     }

@@ -46,7 +46,7 @@ public sealed class InfoManager : MonoSingleton<InfoManager>
             return;
         }
         stats = GameplayStatManager.instance;
-        stats!.OnAnyStatUpdated += SetStats;
+        stats.OnAnyStatUpdated += SetStats;
     }
 
     protected override void OnDestroy()
@@ -108,6 +108,6 @@ public sealed class InfoManager : MonoSingleton<InfoManager>
 
     private static void Write(Label? label, string text)
     {
-        if (Alive(label)) label!.Text = text;
+        if (Alive(label)) label.Text = text;
     }
 }

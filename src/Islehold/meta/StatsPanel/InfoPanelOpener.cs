@@ -26,12 +26,12 @@ public sealed class InfoPanelOpener : Behaviour
         if (panelState)
         {
             panelState = false;
-            InfoManager.instance!.HidePanel();
+            InfoManager.instance.HidePanel();
         }
         else
         {
             panelState = true;
-            InfoManager.instance!.ShowPanel();
+            InfoManager.instance.ShowPanel();
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class ToastMessagePopup : BasePopup<ToastMessagePopup>
     /// <summary>Shows <paramref name="text"/> for <paramref name="duration"/> seconds of real time (pauses do not stretch it).</summary>
     public void ShowMessage(string text, float duration)
     {
-        if (Alive(messageLabel)) messageLabel!.Text = text;
+        if (Alive(messageLabel)) messageLabel.Text = text;
         // Stopping the old display leaves the popup up; the new one restarts the timer.
         if (routine is not null) StopRoutine(routine);
         routine = null;

@@ -27,8 +27,8 @@ public sealed class TutorialBattlefieldLink : Behaviour, ITutorialBattlefield
     protected override void OnStart()
     {
         grid = GridManager.instance;
-        if (Alive(grid)) grid!.OnCellPurchase += OnCellPurchase;
-        popup = BuildingPopupManager.HasInstance ? BuildingPopupManager.instance!.GetController() : null;
+        if (Alive(grid)) grid.OnCellPurchase += OnCellPurchase;
+        popup = BuildingPopupManager.HasInstance ? BuildingPopupManager.instance.GetController() : null;
         if (popup is not null) popup.OnBuildingButtonActivated += OnBuildingButtonActivated;
         FindCastle();
     }
@@ -48,11 +48,11 @@ public sealed class TutorialBattlefieldLink : Behaviour, ITutorialBattlefield
 
     public void SetGridInput(bool enabled)
     {
-        if (GridInputHandler.HasInstance) GridInputHandler.instance!.SetInputState(enabled);
+        if (GridInputHandler.HasInstance) GridInputHandler.instance.SetInputState(enabled);
     }
 
     public Transform? TryGetCellTransform(int x, int y, int z) =>
-        Alive(grid) && grid!.TryGetCellFromGridPos(out var cell, new Vector3Int(x, y, z)) && cell is not null ? cell.Transform : null;
+        Alive(grid) && grid.TryGetCellFromGridPos(out var cell, new Vector3Int(x, y, z)) && cell is not null ? cell.Transform : null;
 
     private void FindCastle()
     {
