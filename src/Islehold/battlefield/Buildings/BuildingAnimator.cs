@@ -16,7 +16,7 @@ public sealed class BuildingAnimator : Behaviour
     {
         if (!AnimationTickManager.HasInstance) return;
         clock = AnimationTickManager.instance;
-        clock!.OnTimerTick += OnTick;
+        clock.OnTimerTick += OnTick;
     }
 
     protected override void OnDestroy()
@@ -27,6 +27,6 @@ public sealed class BuildingAnimator : Behaviour
     public void OnTick(int tickCount)
     {
         if (sprites.Count == 0 || !Alive(spriteRenderer)) return;
-        spriteRenderer!.Sprite = sprites[tickCount % sprites.Count];
+        spriteRenderer.Sprite = sprites[tickCount % sprites.Count];
     }
 }

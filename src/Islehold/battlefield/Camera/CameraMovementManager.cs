@@ -44,19 +44,19 @@ public sealed class CameraMovementManager : MonoSingleton<CameraMovementManager>
     protected override void OnStart()
     {
         if (IsStray()) return;
-        gameVCam = CameraManager.HasInstance ? CameraManager.instance!.GetGameCam() : null;
-        if (Alive(gameVCam)) gameVCam!.Follow = cameraTarget;
+        gameVCam = CameraManager.HasInstance ? CameraManager.instance.GetGameCam() : null;
+        if (Alive(gameVCam)) gameVCam.Follow = cameraTarget;
         if (GridManager.HasInstance)
         {
             grid = GridManager.instance;
-            grid!.OnGridChanged += OnGridChanged;
+            grid.OnGridChanged += OnGridChanged;
             // Cells placed before this start step must bound the view from the first frame.
             if (grid.CurrentCells.Count > 0) OnGridChanged();
         }
         if (InputManager.HasInstance)
         {
             input = InputManager.instance;
-            input!.TouchContinueEvent += OnTouchContinue;
+            input.TouchContinueEvent += OnTouchContinue;
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class CameraMovementManager : MonoSingleton<CameraMovementManager>
         if (isMovementBlocked || !Alive(cameraTarget)) return;
         var d = data.frameDelta;
         if (!(d.Length() > deadZone * Time.DeltaTime)) return;
-        var p = cameraTarget!.Position - d * sensitivity;
+        var p = cameraTarget.Position - d * sensitivity;
         p.X = p.X < leftmostCamPos + cameraBorderOffset ? leftmostCamPos + cameraBorderOffset : MathF.Min(p.X, rightmostCamPos - cameraBorderOffset);
         p.Y = p.Y < bottommostCamPos + cameraBorderOffset ? bottommostCamPos + cameraBorderOffset : MathF.Min(p.Y, topmostCamPos - cameraBorderOffset);
         cameraTarget.Position = p;
@@ -132,15 +132,15 @@ public sealed class CameraMovementManager : MonoSingleton<CameraMovementManager>
 
     public void CenterCamera()
     {
-        if (Alive(cameraTarget)) cameraTarget!.Position = Vector3.Zero;
+        if (Alive(cameraTarget)) cameraTarget.Position = Vector3.Zero;
     }
 
     public void EnableMovement() => isMovementBlocked = false;
 
     public void SetOrthoSize(float value)
     {
-        if (Alive(gameVCam)) gameVCam!.OrthographicSize = value;
+        if (Alive(gameVCam)) gameVCam.OrthographicSize = value;
     }
 
-    public float GetOrthoSize() => Alive(gameVCam) ? gameVCam!.OrthographicSize : defaultOrthoSize;
+    public float GetOrthoSize() => Alive(gameVCam) ? gameVCam.OrthographicSize : defaultOrthoSize;
 }

@@ -11,7 +11,7 @@ public sealed class ZoomButton : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     protected override void OnStart()
     {
-        if (CameraMovementManager.HasInstance) CameraMovementManager.instance!.AssignZoomButton(this);
+        if (CameraMovementManager.HasInstance) CameraMovementManager.instance.AssignZoomButton(this);
     }
 
     public void OnPointerDown(PointerEventData eventData) => OnButtonHeld?.Invoke();

@@ -11,7 +11,7 @@ public sealed partial class MainBuilding
     /// </summary>
     private static void ShowFailPopup()
     {
-        if (WinPopup.HasInstance && WinPopup.instance!.IsShown()) return;
-        if (FailPopup.HasInstance) FailPopup.instance!.Show();
+        if (WinPopup.HasInstance && WinPopup.instance.IsShown()) return;
+        if (FailPopup.HasInstance) FailPopup.instance.Show();
     }
 }

@@ -46,7 +46,7 @@ public sealed partial class MainBuilding : StandardPoolable
     {
         if (GameplayStatManager.HasInstance)
         {
-            stats = GameplayStatManager.instance!;
+            stats = GameplayStatManager.instance;
             stats.baseCastleHp = castleHealtCont is null ? 0f : castleHealtCont.GetMaxHealth();
             stats.baseSpawnCooldown = spawnInterval;
             stats.baseSoldierLifetime = defaultTroopLifetime;
@@ -98,12 +98,12 @@ public sealed partial class MainBuilding : StandardPoolable
     public void OnHealthUpdated(float _)
     {
         if (!GameplayHealthBar.HasInstance || castleHealtCont is null) return;
-        GameplayHealthBar.instance!.SetSliderTarget(castleHealtCont.GetCurrentHealth() / castleHealtCont.GetMaxHealth());
+        GameplayHealthBar.instance.SetSliderTarget(castleHealtCont.GetCurrentHealth() / castleHealtCont.GetMaxHealth());
     }
 
     public void OnCastleDamaged()
     {
-        if (GameplayHealthBar.HasInstance) GameplayHealthBar.instance!.FlashBar();
+        if (GameplayHealthBar.HasInstance) GameplayHealthBar.instance.FlashBar();
         HapticManager.Trigger(HapticManager.Haptic.Low);
     }
 

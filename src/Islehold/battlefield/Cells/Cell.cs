@@ -29,13 +29,13 @@ public sealed class Cell : Behaviour
             .Append(Transform.TweenScale(Vector3.One, APPEAR_DURATION).From(Vector3.Zero).SetEase(Ease.OutBounce))
             .SetTarget(Transform);
 
-        int price = CellCostManager.HasInstance ? CellCostManager.instance!.GetCurrentCost() : 0;
+        int price = CellCostManager.HasInstance ? CellCostManager.instance.GetCurrentCost() : 0;
         purchasableCell = GetComponent<PurchasableCell>();
-        if (Alive(purchasableCell)) purchasableCell!.Initialize(price);
+        if (Alive(purchasableCell)) purchasableCell.Initialize(price);
         clickableCell = GetComponent<ClickableCell>();
-        if (Alive(clickableCell)) clickableCell!.Initialize();
+        if (Alive(clickableCell)) clickableCell.Initialize();
         cellVisual = GetComponent<CellVisual>();
-        if (Alive(cellVisual)) cellVisual!.SetLockVisual();
+        if (Alive(cellVisual)) cellVisual.SetLockVisual();
         buildingHanlder = GetComponent<CellBuildingHanlder>();
         OnInitialized?.Invoke();
     }
@@ -48,21 +48,21 @@ public sealed class Cell : Behaviour
     {
         if (isLocked)
         {
-            if (Alive(cellVisual)) cellVisual!.SetLockVisual();
+            if (Alive(cellVisual)) cellVisual.SetLockVisual();
             return;
         }
-        if (Alive(cellVisual)) cellVisual!.SetUnlockVisual();
-        if (Alive(purchasableCell)) purchasableCell!.MarkAsPurchased(true);
+        if (Alive(cellVisual)) cellVisual.SetUnlockVisual();
+        if (Alive(purchasableCell)) purchasableCell.MarkAsPurchased(true);
     }
 
     /// <summary>Shows the cell as owned without the purchase event (rebuilding a saved island).</summary>
     public void LoadCell()
     {
-        if (Alive(cellVisual)) cellVisual!.SetUnlockVisual();
-        if (Alive(purchasableCell)) purchasableCell!.MarkAsPurchased(false);
+        if (Alive(cellVisual)) cellVisual.SetUnlockVisual();
+        if (Alive(purchasableCell)) purchasableCell.MarkAsPurchased(false);
     }
 
-    public bool IsPurchased() => Alive(purchasableCell) && purchasableCell!.IsPurchased();
+    public bool IsPurchased() => Alive(purchasableCell) && purchasableCell.IsPurchased();
 
-    public bool IsOccupied() => Alive(buildingHanlder) && buildingHanlder!.IsOccupied();
+    public bool IsOccupied() => Alive(buildingHanlder) && buildingHanlder.IsOccupied();
 }

@@ -13,7 +13,7 @@ public sealed class CellBuildingHanlder : Behaviour
     public void AssignBuilding(PoolableBuilding building)
     {
         assignedBuilding = building;
-        if (Alive(cellVisual)) cellVisual!.HideSprite();
+        if (Alive(cellVisual)) cellVisual.HideSprite();
     }
 
     public PoolableBuilding? GetAssignedBuilding() => assignedBuilding;

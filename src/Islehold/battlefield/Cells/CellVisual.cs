@@ -21,9 +21,9 @@ public sealed class CellVisual : Behaviour
     // straight from the grid, without the purchase animation.
     protected override void OnStart()
     {
-        if (!Alive(cell) || !Alive(cell!.purchasableCell)) return;
+        if (!Alive(cell) || !Alive(cell.purchasableCell)) return;
         subscribed = cell.purchasableCell;
-        subscribed!.OnPurchased += OnPurchased;
+        subscribed.OnPurchased += OnPurchased;
     }
 
     protected override void OnDestroy()
@@ -38,13 +38,13 @@ public sealed class CellVisual : Behaviour
 
     public void HideSprite()
     {
-        if (Alive(sr)) sr!.Enabled = false;
+        if (Alive(sr)) sr.Enabled = false;
     }
 
     /// <summary>The cell shrinks away, then shows again at full size with the owned look.</summary>
     public void AnimatePurchase()
     {
-        var t = Alive(cell) ? cell!.Transform : Transform;
+        var t = Alive(cell) ? cell.Transform : Transform;
         Tween.Sequence()
             .Append(t.TweenScale(Vector3.Zero, PURCHASE_SHRINK_DURATION).From(Vector3.One).SetEase(Ease.Linear))
             .AppendCallback(() => t.LocalScale = Vector3.One)
@@ -57,7 +57,7 @@ public sealed class CellVisual : Behaviour
     private void Show(Sprite? sprite, Color colour)
     {
         if (!Alive(sr)) return;
-        sr!.Sprite = sprite;
+        sr.Sprite = sprite;
         sr.Color = colour;
     }
 }

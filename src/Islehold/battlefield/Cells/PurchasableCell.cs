@@ -37,7 +37,7 @@ public sealed class PurchasableCell : Behaviour
     public void Initialize(int cost)
     {
         this.cost = cost;
-        if (Alive(costTmp)) costTmp!.Text = cost.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
+        if (Alive(costTmp)) costTmp.Text = cost.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
         var counter = Counter();
         if (counter is not null) CheckAvailability(counter);
     }
@@ -46,7 +46,7 @@ public sealed class PurchasableCell : Behaviour
     {
         if (Alive(costTmp))
         {
-            failedToBuyTween = costTmp!.Transform
+            failedToBuyTween = costTmp.Transform
                 .TweenShakePosition(SHAKE_DURATION, SHAKE_STRENGTH, SHAKE_VIBRATO, randomness: 0f, fadeOut: true)
                 .SetAutoKill(false)
                 .Pause();
@@ -86,8 +86,8 @@ public sealed class PurchasableCell : Behaviour
     public void MarkAsPurchased(bool fireEvent)
     {
         isPurchased = true;
-        if (fireEvent && Alive(cell)) OnPurchased?.Invoke(cell!);
-        if (Alive(costTmp)) costTmp!.Entity.SetActive(false);
+        if (fireEvent && Alive(cell)) OnPurchased?.Invoke(cell);
+        if (Alive(costTmp)) costTmp.Entity.SetActive(false);
     }
 
     public bool IsPurchased() => isPurchased;
@@ -96,9 +96,9 @@ public sealed class PurchasableCell : Behaviour
     public void CheckAvailability(ResourceController resource)
     {
         if (!Alive(costTmp)) return;
-        costTmp!.Color = resource.GetResource() < cost ? notPurchasableTextColor : purchasableTextColor;
+        costTmp.Color = resource.GetResource() < cost ? notPurchasableTextColor : purchasableTextColor;
     }
 
     private ResourceController? Counter() =>
-        ResourceManager.HasInstance ? ResourceManager.instance!.GetResource(resourceType) : null;
+        ResourceManager.HasInstance ? ResourceManager.instance.GetResource(resourceType) : null;
 }

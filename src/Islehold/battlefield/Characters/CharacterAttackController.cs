@@ -79,7 +79,7 @@ public abstract class CharacterAttackController : Behaviour
         if (!Alive(target)) return;
 
         // a target without a health component cannot be struck
-        if (target!.health is null || !target.health.IsAlive()) return;
+        if (target.health is null || !target.health.IsAlive()) return;
         var last = movement.lastMovementCalculation;
         if (checkForSight && !last.hasSightToTarget) return;
         if (last.targetDistance > movement.stoppingDistance) return;

@@ -47,7 +47,7 @@ public class CharacterFX : Behaviour
     {
         // An effect is decoration: a scene without its pool shows nothing rather than breaking the hit that
         // raised it (the death check runs after the damaged event).
-        if (recipe is null || !PoolingManager.HasInstance || PoolingManager.instance!.GetPool(recipe) is null) return;
+        if (recipe is null || !PoolingManager.HasInstance || PoolingManager.instance.GetPool(recipe) is null) return;
         var at = movementController is not null ? movementController.lastPos : Transform.Position;
         recipe.Request<StandardPoolable>(at, Quaternion.Identity);
     }

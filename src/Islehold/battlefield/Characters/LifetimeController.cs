@@ -66,7 +66,7 @@ public class LifetimeController : Behaviour
     public void SetInitialLifetime(float lifetime)
     {
         initialLifetime = lifetime;
-        float bonus = GameplayStatManager.HasInstance ? GameplayStatManager.instance!.soldierLifetimeBonus : 0f;
+        float bonus = GameplayStatManager.HasInstance ? GameplayStatManager.instance.soldierLifetimeBonus : 0f;
         currentLifeTime = lifetime + bonus;
         lifeTimeTimestamp = (float)Time.Now + currentLifeTime;
     }
@@ -111,7 +111,7 @@ public class LifetimeController : Behaviour
     {
         vanish = null;
         poolable?.Dispose();
-        if (lifetimeOverFx is not null && PoolingManager.HasInstance && PoolingManager.instance!.GetPool(lifetimeOverFx) is not null)
+        if (lifetimeOverFx is not null && PoolingManager.HasInstance && PoolingManager.instance.GetPool(lifetimeOverFx) is not null)
         {
             var at = poolable?.movement is { } movement ? movement.lastPos : Transform.Position;
             lifetimeOverFx.Request<StandardPoolable>(at, Quaternion.Identity);

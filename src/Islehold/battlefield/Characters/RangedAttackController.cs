@@ -15,7 +15,7 @@ public class RangedAttackController : CharacterAttackController
         var target = CurrentTarget;
         var movement = poolable?.movement;
         if (!Alive(target) || projectileRecipe is null || movement is null) return;
-        if (!PoolingManager.HasInstance || PoolingManager.instance!.GetPool(projectileRecipe) is null)
+        if (!PoolingManager.HasInstance || PoolingManager.instance.GetPool(projectileRecipe) is null)
         {
             Log.Warning($"{Name}: no pool for projectile {projectileRecipe.AssetName}; the shot was skipped.", this);
             return;
@@ -27,6 +27,6 @@ public class RangedAttackController : CharacterAttackController
             Log.Warning($"{Name}: {projectileRecipe.AssetName} is not a projectile.", this);
             return;
         }
-        projectile.InitializeProjectile(target!, damage);
+        projectile.InitializeProjectile(target, damage);
     }
 }

@@ -16,7 +16,7 @@ public class TroopPoolable : CharacterPoolable
     protected override void OnStart()
     {
         if (!GameplayStatManager.HasInstance) return;
-        stats = GameplayStatManager.instance!;
+        stats = GameplayStatManager.instance;
         stats.OnSoldierHealthUpgraded += UpdateHealth;
         stats.OnSoldierDamageUpgraded += UpdateDamage;
     }

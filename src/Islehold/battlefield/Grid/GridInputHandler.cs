@@ -30,7 +30,7 @@ public sealed class GridInputHandler : MonoSingleton<GridInputHandler>
     {
         if (!InputManager.HasInstance) return;
         input = InputManager.instance;
-        input!.TouchEndEvent += HandleInput;
+        input.TouchEndEvent += HandleInput;
     }
 
     protected override void OnDestroy()
@@ -58,10 +58,10 @@ public sealed class GridInputHandler : MonoSingleton<GridInputHandler>
             HidePopup();
             return;
         }
-        bool bought = Alive(cell!.purchasableCell) && cell.purchasableCell!.TryPuchaseCell();
+        bool bought = Alive(cell.purchasableCell) && cell.purchasableCell.TryPuchaseCell();
         if (!bought && cell.IsPurchased() && !cell.IsOccupied())
         {
-            if (BuildingPopupManager.HasInstance) BuildingPopupManager.instance!.SummonPopupToCell(cell);
+            if (BuildingPopupManager.HasInstance) BuildingPopupManager.instance.SummonPopupToCell(cell);
             return;
         }
         HidePopup();
@@ -69,6 +69,6 @@ public sealed class GridInputHandler : MonoSingleton<GridInputHandler>
 
     private static void HidePopup()
     {
-        if (BuildingPopupManager.HasInstance) BuildingPopupManager.instance!.HidePopup();
+        if (BuildingPopupManager.HasInstance) BuildingPopupManager.instance.HidePopup();
     }
 }

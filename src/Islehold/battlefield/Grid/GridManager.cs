@@ -82,7 +82,7 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
         if (LevelStatusManager.HasInstance)
         {
             // the level's environment replaces the scene's tiles and props, empty entries included
-            var levels = LevelStatusManager.instance!;
+            var levels = LevelStatusManager.instance;
             levelNumber = levels.GetCurrentLevel();
             var envo = levels.GetCurrentLevelInfo().environmentData;
             ApplyEnvironment(envo.groundTile, envo.constructionAreaTile, envo.waterTile, envo.primaryEnvironment, envo.secondaryEnvironment);
@@ -127,7 +127,7 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
         foreach (var pair in currentCells)
         {
             var cell = pair.left;
-            if (Alive(cell) && Alive(cell.purchasableCell)) cell.purchasableCell!.OnPurchased -= purchaseHandler;
+            if (Alive(cell) && Alive(cell.purchasableCell)) cell.purchasableCell.OnPurchased -= purchaseHandler;
         }
     }
 
@@ -167,7 +167,7 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
         if (!Alive(waterTilemap)) return;
         for (int x = -(maxGridSize.x + WATER_MARGIN); x < maxGridSize.x + WATER_MARGIN; x++)
             for (int y = -(maxGridSize.y + WATER_MARGIN); y < maxGridSize.y + WATER_MARGIN; y++)
-                waterTilemap!.SetTile(new Vector3Int(x, y, 0), waterTile);
+                waterTilemap.SetTile(new Vector3Int(x, y, 0), waterTile);
     }
 
     // The record lists the owned cells in the order they became owned, so each one is a neighbour of an earlier
@@ -266,7 +266,7 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
         copy.Transform.Position = CellCentre(gridPos);
         var cell = copy.GetComponent<Cell>() ?? throw new InvalidOperationException($"The cell template '{cellPrefab.Name}' has no {nameof(Cell)}.");
         cell.Initialize(gridPos);
-        if (Alive(cell.purchasableCell)) cell.purchasableCell!.OnPurchased += purchaseHandler;
+        if (Alive(cell.purchasableCell)) cell.purchasableCell.OnPurchased += purchaseHandler;
         currentCells.Add(new Pair<Cell, Vector3Int>(cell, gridPos));
         cellsByPos.TryAdd(gridPos, cell);
         OnGridChanged?.Invoke();
@@ -303,11 +303,11 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
     public void PlaceBuildingOnCell(Cell cell, PoolRecipe buildingRecipe, bool save)
     {
         var building = buildingRecipe.Request<PoolableBuilding>();
-        if (Alive(cell.buildingHanlder)) cell.buildingHanlder!.AssignBuilding(building);
+        if (Alive(cell.buildingHanlder)) cell.buildingHanlder.AssignBuilding(building);
         SetGroundTile(cell.gridPos, emptyTile);
         var centre = CellCentre(cell.gridPos);
         building.PlaceToPos(centre);
-        if (GameplayStatManager.HasInstance) GameplayStatManager.instance!.IncremetnBuildingCount();
+        if (GameplayStatManager.HasInstance) GameplayStatManager.instance.IncremetnBuildingCount();
         if (save)
         {
             building.AnimatePlacement();
@@ -347,10 +347,10 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
     public Engine.Grid? GetGrid() => grid;
 
     /// <summary>The world position of a grid position's cell centre.</summary>
-    public Vector3 CellCentre(Vector3Int gridPos) => Alive(grid) ? grid!.GetCellCenterWorld(gridPos) : gridPos.ToVector3();
+    public Vector3 CellCentre(Vector3Int gridPos) => Alive(grid) ? grid.GetCellCenterWorld(gridPos) : gridPos.ToVector3();
 
     public Vector3Int WorldToGrid(Vector3 world) =>
-        Alive(grid) ? grid!.WorldToCell(world) : new Vector3Int((int)MathF.Round(world.X), (int)MathF.Round(world.Y), 0);
+        Alive(grid) ? grid.WorldToCell(world) : new Vector3Int((int)MathF.Round(world.X), (int)MathF.Round(world.Y), 0);
 
     private void OnCellBought(Cell cell)
     {
@@ -365,8 +365,8 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
     // Every cell that becomes owned raises the price before its neighbours appear, so they cost the new price.
     private void OnCellPlaced(Cell cell)
     {
-        if (CellCostManager.HasInstance) CellCostManager.instance!.IncrementCost();
-        if (GameplayStatManager.HasInstance) GameplayStatManager.instance!.IncrementPurchasedGridCount();
+        if (CellCostManager.HasInstance) CellCostManager.instance.IncrementCost();
+        if (GameplayStatManager.HasInstance) GameplayStatManager.instance.IncrementPurchasedGridCount();
         CheckForCellNeighbors(cell.gridPos);
     }
 
@@ -389,7 +389,7 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
 
     private void SetGroundTile(Vector3Int pos, TileBase? tile)
     {
-        if (Alive(groundTilemap)) groundTilemap!.SetTile(pos, tile);
+        if (Alive(groundTilemap)) groundTilemap.SetTile(pos, tile);
     }
 
     // The resume files of a level that is over are gone for good: writing the record again would hand its

@@ -13,6 +13,6 @@ public sealed class IslandProp : Behaviour
         if (variants.Length == 0 || !Alive(sr)) return;
         var p = Transform.Position;
         uint h = (uint)(MathF.Floor(p.X) * 73856093f) ^ (uint)(MathF.Floor(p.Y) * 19349663f);
-        sr!.Sprite = variants[(int)(h % (uint)variants.Length)];
+        sr.Sprite = variants[(int)(h % (uint)variants.Length)];
     }
 }

@@ -20,7 +20,7 @@ public static class TouchRaycastHelper
     {
         var cam = CameraManager.GetMainCamera();
         if (cam is null || !InputManager.HasInstance) return default;
-        return cam.ScreenPointToRay(InputManager.instance!.fingerScreenPos);
+        return cam.ScreenPointToRay(InputManager.instance.fingerScreenPos);
     }
 
     /// <summary>

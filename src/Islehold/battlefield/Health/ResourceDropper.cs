@@ -26,6 +26,6 @@ public class ResourceDropper : Behaviour
     {
         // a scene without currency counters (a test arena) pays nothing
         if (!ResourceManager.HasInstance) return;
-        ResourceManager.instance!.GetResource(resourceType).AddResource(amount);
+        ResourceManager.instance.GetResource(resourceType).AddResource(amount);
     }
 }

@@ -14,10 +14,10 @@ public sealed class EnemyCounter : Behaviour
     protected override void OnUpdate()
     {
         if (!Alive(countTmp)) return;
-        int count = TargetDetectionManager.HasInstance ? TargetDetectionManager.instance!.GetTotalTargetCount(TargetTag.Enemy) : 0;
+        int count = TargetDetectionManager.HasInstance ? TargetDetectionManager.instance.GetTotalTargetCount(TargetTag.Enemy) : 0;
         // Rewrite the text only when the number changes: a new string every frame would be garbage.
         if (count == shownCount) return;
         shownCount = count;
-        countTmp!.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        countTmp.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

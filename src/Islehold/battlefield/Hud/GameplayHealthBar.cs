@@ -20,7 +20,7 @@ public sealed class GameplayHealthBar : MonoSingleton<GameplayHealthBar>
 
     protected override void OnStart()
     {
-        if (Alive(slider)) slider!.Value = 0f;
+        if (Alive(slider)) slider.Value = 0f;
         // Built once and kept paused; each hit rewinds and replays it.
         shakeTween = Transform.TweenShakePosition(SHAKE_DURATION, SHAKE_STRENGTH, SHAKE_VIBRATO, SHAKE_RANDOMNESS, fadeOut: true)
             .SetAutoKill(false)
@@ -30,7 +30,7 @@ public sealed class GameplayHealthBar : MonoSingleton<GameplayHealthBar>
     protected override void OnUpdate()
     {
         fill.Blend(1f);
-        if (Alive(slider)) slider!.Value = fill.currentValue;
+        if (Alive(slider)) slider.Value = fill.currentValue;
     }
 
     /// <summary>The ratio the bar glides to (the castle passes current / maximum health).</summary>

@@ -23,7 +23,7 @@ public sealed class WaveProgressBar : Behaviour
     public void SetupBar()
     {
         if (!WaveManager.HasInstance) return;
-        var waves = WaveManager.instance!;
+        var waves = WaveManager.instance;
         totalStageDuration = waves.GetStageLenghtInSeconds();
         float played = waves.GetStageLengthBefore(waves.GetWaveIndex());
         float from = totalStageDuration > 0f ? played / totalStageDuration : 0f;
@@ -31,10 +31,10 @@ public sealed class WaveProgressBar : Behaviour
         progressTween = Tween.To(GetSliderValue, SetSliderValue, 1f, totalStageDuration - played, this).From(from);
     }
 
-    public float GetSliderValue() => Alive(slider) ? slider!.Value : 0f;
+    public float GetSliderValue() => Alive(slider) ? slider.Value : 0f;
 
     public void SetSliderValue(float value)
     {
-        if (Alive(slider)) slider!.Value = value;
+        if (Alive(slider)) slider.Value = value;
     }
 }

@@ -110,7 +110,7 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
 
     protected virtual void OnPoolLeave(StandardPoolable? _)
     {
-        if (CharacterMovementSystem.HasInstance) CharacterMovementSystem.instance!.AddBehaviour(this);
+        if (CharacterMovementSystem.HasInstance) CharacterMovementSystem.instance.AddBehaviour(this);
         // Handed out again before the system let go of this unit: its slot still holds the one result computed
         // for its previous life, which must not steer this one. A fresh registration has nothing in flight.
         ignoreNextMovementUpdate = GetSystemIndex() != -1;
@@ -130,7 +130,7 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
     {
         target = null;
         lastMovementCalculation = default;
-        if (CharacterMovementSystem.HasInstance) CharacterMovementSystem.instance!.RemoveBehaviour(this);
+        if (CharacterMovementSystem.HasInstance) CharacterMovementSystem.instance.RemoveBehaviour(this);
         movementStoppers = 0;
         SetMovementState(true);
     }
@@ -139,7 +139,7 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
     {
         if (!requestTargets || waitingForTarget || !TargetDetectionManager.HasInstance) return;
         waitingForTarget = true;
-        TargetDetectionManager.instance!.RequestTarget(this, targetTag, -1f);
+        TargetDetectionManager.instance.RequestTarget(this, targetTag, -1f);
     }
 
     /// <summary>The target service's answer. A new target drops the next movement result, which was computed for the old one.</summary>
@@ -155,9 +155,9 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
     public virtual Vector3 GetCurrentPos() => lastPos;
 
     /// <summary>The target's aim point, or the unit's own last position when it has none.</summary>
-    public virtual Vector3 GetTargetPos() => Alive(target) ? target!.GetTargetPos() : lastPos;
+    public virtual Vector3 GetTargetPos() => Alive(target) ? target.GetTargetPos() : lastPos;
 
-    public int GetTargetColliderID() => Alive(target) ? target!.colliderID : 0;
+    public int GetTargetColliderID() => Alive(target) ? target.colliderID : 0;
 
     /// <summary>Farther than the stopping distance, or kept from striking by a lack of sight its attack requires.</summary>
     public virtual bool CanMove()

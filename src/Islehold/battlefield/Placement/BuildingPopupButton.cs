@@ -43,19 +43,19 @@ public sealed class BuildingPopupButton : Behaviour
     {
         buildingSO = kind;
         assignedRecipe = buildingRecipe;
-        if (Alive(buildingTmp)) buildingTmp!.Text = kind.buildingName;
-        if (Alive(buildingImage)) buildingImage!.Sprite = kind.buildingSprite;
-        if (Alive(amountHolder)) amountHolder!.SetActive(!kind.isInfinite);
+        if (Alive(buildingTmp)) buildingTmp.Text = kind.buildingName;
+        if (Alive(buildingImage)) buildingImage.Sprite = kind.buildingSprite;
+        if (Alive(amountHolder)) amountHolder.SetActive(!kind.isInfinite);
         if (Alive(buildingAmount) && BuildingCountManager.HasInstance)
-            buildingAmount!.Text = BuildingCountManager.instance!.GetAmount(kind).ToString(CultureInfo.InvariantCulture);
+            buildingAmount.Text = BuildingCountManager.instance.GetAmount(kind).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Takes one from the kind's stock (unlimited kinds too), then asks for the placement.</summary>
     public void OnButtonPressed()
     {
         if (buildingSO is null || assignedRecipe is null) return;
-        if (Alive(popup) && !popup!.CanPlace) return;
-        if (BuildingCountManager.HasInstance) BuildingCountManager.instance!.SetBuildingCount(buildingSO);
+        if (Alive(popup) && !popup.CanPlace) return;
+        if (BuildingCountManager.HasInstance) BuildingCountManager.instance.SetBuildingCount(buildingSO);
         OnPressed?.Invoke(assignedRecipe);
     }
 }

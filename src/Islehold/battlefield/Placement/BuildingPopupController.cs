@@ -42,7 +42,7 @@ public sealed class BuildingPopupController : Behaviour
     public Cell? TargetedCell => targetedCell;
 
     /// <summary>The followed cell can take a building: it exists, is owned and is free, and the level is not over.</summary>
-    public bool CanPlace => Alive(targetedCell) && targetedCell!.IsPurchased() && !targetedCell.IsOccupied() && !GameManager.LevelIsOver();
+    public bool CanPlace => Alive(targetedCell) && targetedCell.IsPurchased() && !targetedCell.IsOccupied() && !GameManager.LevelIsOver();
 
     protected override void OnCreate()
     {
@@ -81,7 +81,7 @@ public sealed class BuildingPopupController : Behaviour
         targetedCell = targetCell;
         var cam = CameraManager.GetMainCamera();
         if (cam is null || rectTransform is null) return;
-        var p = cam.WorldToScreenPoint(targetCell!.gridPos.ToVector3());
+        var p = cam.WorldToScreenPoint(targetCell.gridPos.ToVector3());
         // measured as drawn, in window pixels like the point itself
         var size = rectTransform.Size * CanvasScale();
         float w = size.X, h = size.Y;
@@ -153,7 +153,7 @@ public sealed class BuildingPopupController : Behaviour
     public void ClearViews()
     {
         if (!Alive(parentRect)) return;
-        for (int i = parentRect!.ChildCount - 1; i >= 0; i--)
+        for (int i = parentRect.ChildCount - 1; i >= 0; i--)
         {
             var child = parentRect.GetChild(i);
             var entry = child.Entity.GetComponent<BuildingPopupButton>();
@@ -165,7 +165,7 @@ public sealed class BuildingPopupController : Behaviour
     }
 
     /// <summary>How many entries the list shows.</summary>
-    public int EntryCount => Alive(parentRect) ? parentRect!.ChildCount : 0;
+    public int EntryCount => Alive(parentRect) ? parentRect.ChildCount : 0;
 
     private bool IsPlaceable(BuildingSO kind)
     {
@@ -175,7 +175,7 @@ public sealed class BuildingPopupController : Behaviour
             missingOwnershipReported = true;
             return false;
         }
-        return BuildingUnlockManager.instance!.BoughtAndUnlockState(kind) && BuildingCountManager.instance!.HasBuilding(kind);
+        return BuildingUnlockManager.instance.BoughtAndUnlockState(kind) && BuildingCountManager.instance.HasBuilding(kind);
     }
 
     // after the layout has taken the new entries
@@ -183,7 +183,7 @@ public sealed class BuildingPopupController : Behaviour
     {
         yield return null;
         yield return null;
-        if (Alive(scrollRect)) scrollRect!.NormalizedPosition = new Vector2(0f, 1f);
+        if (Alive(scrollRect)) scrollRect.NormalizedPosition = new Vector2(0f, 1f);
     }
 
     private void SetVerticalScale(float y)

@@ -23,17 +23,17 @@ public sealed class BuildingPopupManager : MonoSingleton<BuildingPopupManager>
         if (WaveManager.HasInstance)
         {
             waves = WaveManager.instance;
-            waves!.StageFinishedEvent += HidePopup;
+            waves.StageFinishedEvent += HidePopup;
         }
         if (WinPopup.HasInstance)
         {
             win = WinPopup.instance;
-            win!.PopupShownEvent += HidePopup;
+            win.PopupShownEvent += HidePopup;
         }
         if (FailPopup.HasInstance)
         {
             fail = FailPopup.instance;
-            fail!.PopupShownEvent += HidePopup;
+            fail.PopupShownEvent += HidePopup;
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class BuildingPopupManager : MonoSingleton<BuildingPopupManager>
         if (ReferenceEquals(targetCell, targetedCell)) return;
         targetedCell = targetCell;
         if (!Alive(popupController)) return;
-        popupController!.RequestToPosition(targetCell);
+        popupController.RequestToPosition(targetCell);
         popupController.Show();
     }
 
@@ -61,7 +61,7 @@ public sealed class BuildingPopupManager : MonoSingleton<BuildingPopupManager>
     public void HidePopup()
     {
         targetedCell = null;
-        if (Alive(popupController)) popupController!.Hide();
+        if (Alive(popupController)) popupController.Hide();
     }
 
     public BuildingPopupController? GetController() => popupController;

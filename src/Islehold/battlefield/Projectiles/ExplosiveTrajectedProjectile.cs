@@ -20,18 +20,18 @@ public class ExplosiveTrajectedProjectile : TrajectedProjectile
     {
         Victims.Clear();
         if (TargetDetectionManager.HasInstance)
-            foreach (var victim in TargetDetectionManager.instance!.LocateClosestTargetsInRange(TargetTag.Enemy, lastTargetPos, areaRadius, sort: false))
+            foreach (var victim in TargetDetectionManager.instance.LocateClosestTargetsInRange(TargetTag.Enemy, lastTargetPos, areaRadius, sort: false))
                 Victims.Add(victim);
         foreach (var victim in Victims)
             if (Alive(victim)) TargetHealth.Damage(victim, damage);
         Victims.Clear();
-        if (Alive(mesh)) mesh!.Entity.SetActive(false);
+        if (Alive(mesh)) mesh.Entity.SetActive(false);
         explosionFX?.Play(withChildren: true);
     }
 
     protected override void OnPoolLeave(StandardPoolable poolable)
     {
         base.OnPoolLeave(poolable);
-        if (Alive(mesh)) mesh!.Entity.SetActive(true);
+        if (Alive(mesh)) mesh.Entity.SetActive(true);
     }
 }

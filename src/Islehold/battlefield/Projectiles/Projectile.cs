@@ -64,7 +64,7 @@ public class Projectile : StandardPoolable, IProjectile
         if (markedForDispose) return;
         if (Alive(target))
         {
-            if (TargetHealth.IsAlive(target)) lastTargetPos = target!.GetTargetPos();
+            if (TargetHealth.IsAlive(target)) lastTargetPos = target.GetTargetPos();
             else target = null;
         }
         UpdateProjectilePos(lifeTime / targetReachDuration);
@@ -79,6 +79,6 @@ public class Projectile : StandardPoolable, IProjectile
 
     protected virtual void HitTarget()
     {
-        if (Alive(target)) TargetHealth.Damage(target!, damage);
+        if (Alive(target)) TargetHealth.Damage(target, damage);
     }
 }

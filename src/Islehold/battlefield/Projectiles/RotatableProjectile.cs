@@ -16,7 +16,7 @@ public class RotatableProjectile : Projectile
 
     protected override void OnFixedUpdate()
     {
-        if (markedForDispose || !Alive(mesh) || mesh!.Parent is not { } turned) return;
+        if (markedForDispose || !Alive(mesh) || mesh.Parent is not { } turned) return;
         var p = turned.Position;
         var d = p - lastMeshPos;
         float length = d.Length();
@@ -27,13 +27,13 @@ public class RotatableProjectile : Projectile
     protected override void HitTarget()
     {
         base.HitTarget();
-        if (Alive(mesh)) mesh!.Entity.SetActive(false);
+        if (Alive(mesh)) mesh.Entity.SetActive(false);
     }
 
     protected override void OnPoolLeave(StandardPoolable poolable)
     {
         base.OnPoolLeave(poolable);
         lastMeshPos = spawnPos;
-        if (Alive(mesh)) mesh!.Entity.SetActive(true);
+        if (Alive(mesh)) mesh.Entity.SetActive(true);
     }
 }

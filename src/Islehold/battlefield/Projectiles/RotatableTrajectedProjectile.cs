@@ -13,13 +13,13 @@ public class RotatableTrajectedProjectile : TrajectedProjectile
     protected override void OnCreate()
     {
         base.OnCreate();
-        projectileSprite = Alive(mesh) ? mesh!.Entity.GetComponentInChildren<SpriteRenderer>(includeInactive: true) : null;
+        projectileSprite = Alive(mesh) ? mesh.Entity.GetComponentInChildren<SpriteRenderer>(includeInactive: true) : null;
     }
 
     protected override void OnFixedUpdate()
     {
         if (markedForDispose || !Alive(mesh)) return;
-        var p = mesh!.Position;
+        var p = mesh.Position;
         var d = p - lastMeshPos;
         float length = d.Length();
         if (length > RotatableProjectile.MIN_TURN_DISTANCE) mesh.Forward = d / length;
@@ -29,13 +29,13 @@ public class RotatableTrajectedProjectile : TrajectedProjectile
     protected override void HitTarget()
     {
         base.HitTarget();
-        if (Alive(projectileSprite)) projectileSprite!.Enabled = false;
+        if (Alive(projectileSprite)) projectileSprite.Enabled = false;
     }
 
     protected override void OnPoolLeave(StandardPoolable poolable)
     {
         base.OnPoolLeave(poolable);
-        if (Alive(projectileSprite)) projectileSprite!.Enabled = true;
+        if (Alive(projectileSprite)) projectileSprite.Enabled = true;
         lastMeshPos = spawnPos;
     }
 }

@@ -16,8 +16,8 @@ internal static class TargetHealth
     /// <summary>Damages a target in play with no attacker named, so no revenge damage comes back.</summary>
     public static void Damage(TargetableObject target, float damage)
     {
-        if (InPlay(target) && EngineObject.Alive(target.health)) target.health!.TakeDamage(damage, null);
+        if (InPlay(target) && EngineObject.Alive(target.health)) target.health.TakeDamage(damage, null);
     }
 
-    private static bool InPlay(TargetableObject? target) => EngineObject.Alive(target) && target!.Entity.ActiveInHierarchy;
+    private static bool InPlay(TargetableObject? target) => EngineObject.Alive(target) && target.Entity.ActiveInHierarchy;
 }

@@ -22,7 +22,7 @@ public class TrajectedProjectile : Projectile
     {
         base.UpdateProjectilePos(t);
         float height = trajectory.Evaluate(t);
-        if (Alive(mesh)) mesh!.LocalPosition = new Vector3(0f, height * trajectoryHeight, 0f);
-        if (Alive(shadow)) shadow!.LocalScale = Vector3.One * (1f - height);
+        if (Alive(mesh)) mesh.LocalPosition = new Vector3(0f, height * trajectoryHeight, 0f);
+        if (Alive(shadow)) shadow.LocalScale = Vector3.One * (1f - height);
     }
 }

@@ -35,7 +35,7 @@ public abstract class TargetableObject : Behaviour
 
     protected override void OnCreate()
     {
-        colliderID = Alive(obstacleColl) ? obstacleColl!.InstanceId : 0;
+        colliderID = Alive(obstacleColl) ? obstacleColl.InstanceId : 0;
         health = GetComponent<HealthController>();
         poolable = GetComponent<StandardPoolable>();
         if (poolable is null) return;
@@ -52,11 +52,11 @@ public abstract class TargetableObject : Behaviour
 
     private void OnPoolLeave(StandardPoolable _)
     {
-        if (TargetDetectionManager.HasInstance) TargetDetectionManager.instance!.AddTarget(this, targetTag);
+        if (TargetDetectionManager.HasInstance) TargetDetectionManager.instance.AddTarget(this, targetTag);
     }
 
     private void OnPoolReturn(StandardPoolable _)
     {
-        if (TargetDetectionManager.HasInstance) TargetDetectionManager.instance!.RemoveTarget(this, targetTag);
+        if (TargetDetectionManager.HasInstance) TargetDetectionManager.instance.RemoveTarget(this, targetTag);
     }
 }

@@ -17,7 +17,7 @@ public class AnimatedProjectileBuilding : ProjectileSpawnerBuilding
     {
         base.SpawnProjectile(spawnPos);
         if (!Alive(animatedSprite)) return;
-        var sprite = animatedSprite!;
+        var sprite = animatedSprite;
         sprite.Sprite = attackSprite;
         sprite.Transform.TweenPunchScale(PunchScale, PUNCH_DURATION, vibrato: 0f, elasticity: 0f)
             .OnComplete(() =>

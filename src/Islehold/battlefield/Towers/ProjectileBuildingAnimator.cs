@@ -17,7 +17,7 @@ public sealed class ProjectileBuildingAnimator : Behaviour
     {
         spriteRenderer = GetComponentInChildren<SpriteRenderer>();
         Show(idleSprite);
-        if (Alive(projectileBuilding)) projectileBuilding!.OnShoot += OnShoot;
+        if (Alive(projectileBuilding)) projectileBuilding.OnShoot += OnShoot;
     }
 
     protected override void OnDestroy()
@@ -41,6 +41,6 @@ public sealed class ProjectileBuildingAnimator : Behaviour
 
     private void Show(Sprite? sprite)
     {
-        if (Alive(spriteRenderer)) spriteRenderer!.Sprite = sprite;
+        if (Alive(spriteRenderer)) spriteRenderer.Sprite = sprite;
     }
 }

@@ -40,7 +40,7 @@ public class ProjectileSpawnerBuilding : Behaviour, ITargetRequester
     protected override void OnCreate()
     {
         building = GetComponent<PoolableBuilding>();
-        if (Alive(rotatableMesh)) initialRotation = rotatableMesh!.LocalRotation;
+        if (Alive(rotatableMesh)) initialRotation = rotatableMesh.LocalRotation;
         if (building is not null) building.PoolLeaveEvent += OnPoolLeave;
     }
 
@@ -54,7 +54,7 @@ public class ProjectileSpawnerBuilding : Behaviour, ITargetRequester
         target = null;
         attackTimestamp = Time.Now + cooldown;
         orientation.Snap(Quaternion.Identity);
-        if (Alive(rotatableMesh)) rotatableMesh!.LocalRotation = initialRotation;
+        if (Alive(rotatableMesh)) rotatableMesh.LocalRotation = initialRotation;
     }
 
     /// <summary>The target service's answer; ignored while the tower sits in its pool.</summary>
@@ -66,19 +66,19 @@ public class ProjectileSpawnerBuilding : Behaviour, ITargetRequester
     }
 
     /// <summary>Distances are measured from where the tower was placed.</summary>
-    public virtual Vector3 GetCurrentPos() => Alive(building) ? building!.placedPos : Transform.Position;
+    public virtual Vector3 GetCurrentPos() => Alive(building) ? building.placedPos : Transform.Position;
 
     protected override void OnLateUpdate()
     {
         if (waitingForTarget || !TargetDetectionManager.HasInstance) return;
         waitingForTarget = true;
-        TargetDetectionManager.instance!.RequestTarget(this, targetTag, range);
+        TargetDetectionManager.instance.RequestTarget(this, targetTag, range);
     }
 
     protected override void OnUpdate()
     {
         if (Time.Now < attackTimestamp || !Alive(target) || !TargetHealth.IsAlive(target)) return;
-        SpawnProjectile(Alive(projectileSpawnPoint) ? projectileSpawnPoint!.Position : Transform.Position);
+        SpawnProjectile(Alive(projectileSpawnPoint) ? projectileSpawnPoint.Position : Transform.Position);
         OnShoot?.Invoke();
         attackTimestamp = Time.Now + cooldown;
     }
@@ -86,12 +86,12 @@ public class ProjectileSpawnerBuilding : Behaviour, ITargetRequester
     protected override void OnFixedUpdate()
     {
         if (!Alive(rotatableMesh) || !Alive(target)) return;
-        var d = target!.GetTargetPos() - GetCurrentPos();
+        var d = target.GetTargetPos() - GetCurrentPos();
         float length = d.Length();
         var direction = length > MIN_AIM_DISTANCE ? d / length : Vector3.Zero;
         orientation.targetValue = VectorMath.LookRotation(direction, Vector3.UnitY);
         orientation.Blend(1f);
-        rotatableMesh!.Rotation = orientation.currentValue;
+        rotatableMesh.Rotation = orientation.currentValue;
     }
 
     /// <summary>Fires one projectile from <paramref name="spawnPos"/> at the current target.</summary>
@@ -102,5 +102,5 @@ public class ProjectileSpawnerBuilding : Behaviour, ITargetRequester
         projectile.InitializeProjectile(target, damage);
     }
 
-    private bool IsInsidePool() => Alive(building) && building!.insidePool;
+    private bool IsInsidePool() => Alive(building) && building.insidePool;
 }

@@ -35,16 +35,16 @@ public sealed partial class WaveManager
     private static void MarkLevelInProgress(int level)
     {
         ResumeDataManager.CreateResumeData(level);
-        if (LevelStatusManager.HasInstance) LevelStatusManager.instance!.KeepRandomEntryWithProgress();
+        if (LevelStatusManager.HasInstance) LevelStatusManager.instance.KeepRandomEntryWithProgress();
     }
 
-    private static bool IsWinPopupShown() => WinPopup.HasInstance && WinPopup.instance!.IsShown();
+    private static bool IsWinPopupShown() => WinPopup.HasInstance && WinPopup.instance.IsShown();
 
-    private static bool IsFailPopupShown() => FailPopup.HasInstance && FailPopup.instance!.IsShown();
+    private static bool IsFailPopupShown() => FailPopup.HasInstance && FailPopup.instance.IsShown();
 
     private void ShowWinPopup()
     {
-        if (WinPopup.HasInstance) WinPopup.instance!.Show();
+        if (WinPopup.HasInstance) WinPopup.instance.Show();
         else Log.Warning($"{nameof(WaveManager)}: the stage is finished but the scene has no win popup.", this);
     }
 
@@ -52,8 +52,8 @@ public sealed partial class WaveManager
     private void SpawnEnemy(EnemyPoolRecipe recipe, float health, float speed, Vector3 position)
     {
         var enemy = recipe.Request<CharacterPoolable>(position, Quaternion.Identity);
-        if (Alive(enemy.health)) enemy.health!.SetMaxHealth(health, healToMax: true);
-        if (Alive(enemy.movement)) enemy.movement!.SetSpeed(speed);
+        if (Alive(enemy.health)) enemy.health.SetMaxHealth(health, healToMax: true);
+        if (Alive(enemy.movement)) enemy.movement.SetSpeed(speed);
         EnemySpawnedEvent?.Invoke(enemy);
     }
 }

@@ -284,8 +284,8 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
             Log.Error($"{nameof(WaveManager)}: minSpawnDistance {minSpawnDistance} exceeds maxSpawnDistance {maxSpawnDistance}; enemies spawn on the outer circle.", this);
     }
 
-    private static bool IsLevelActive() => GameManager.HasInstance && GameManager.instance!.isLevelActive;
+    private static bool IsLevelActive() => GameManager.HasInstance && GameManager.instance.isLevelActive;
 
     private static int EnemyCount() =>
-        TargetDetectionManager.HasInstance ? TargetDetectionManager.instance!.GetTotalTargetCount(TargetTag.Enemy) : 0;
+        TargetDetectionManager.HasInstance ? TargetDetectionManager.instance.GetTotalTargetCount(TargetTag.Enemy) : 0;
 }

@@ -31,7 +31,7 @@ public sealed class GoldBuilding : BasePassiveBuilding
 
     protected override void OnPoolLeave(StandardPoolable poolable)
     {
-        goldResource = ResourceManager.HasInstance ? ResourceManager.instance!.GetResource(ResourceType.Gold) : null;
+        goldResource = ResourceManager.HasInstance ? ResourceManager.instance.GetResource(ResourceType.Gold) : null;
         nextGoldGenTimestamp = Time.Now + goldGenerationInterval;
         Stats?.UpgradeGoldGeneration(goldGainAmount);
     }
@@ -40,7 +40,7 @@ public sealed class GoldBuilding : BasePassiveBuilding
     {
         if (!(nextGoldGenTimestamp < Time.Now) || !IsLevelActive()) return;
         nextGoldGenTimestamp += goldGenerationInterval;
-        if (Alive(goldResource)) goldResource!.AddResourceWithIcon(goldGainAmount, Transform.Position, 1f, false, null);
+        if (Alive(goldResource)) goldResource.AddResourceWithIcon(goldGainAmount, Transform.Position, 1f, false, null);
         Pulse();
     }
 
@@ -53,7 +53,7 @@ public sealed class GoldBuilding : BasePassiveBuilding
     private void Pulse()
     {
         var look = PulseTarget();
-        var rest = look != Transform ? lookRest : Alive(building) ? building!.initialScale : Transform.LocalScale;
+        var rest = look != Transform ? lookRest : Alive(building) ? building.initialScale : Transform.LocalScale;
         look.LocalScale = rest;
         var squeezed = rest * PULSE_SCALE;
         if (pulse is { IsActive: true } && ReferenceEquals(pulse.Target, look)) pulse.Replay(rest, squeezed, PULSE_DURATION);
@@ -71,5 +71,5 @@ public sealed class GoldBuilding : BasePassiveBuilding
         return look;
     }
 
-    private static bool IsLevelActive() => GameManager.HasInstance && GameManager.instance!.isLevelActive;
+    private static bool IsLevelActive() => GameManager.HasInstance && GameManager.instance.isLevelActive;
 }
