@@ -192,6 +192,7 @@ public sealed class Runtime : IDisposable
         Routines.TickEndOfFrame();
 
         // 11.
+        DataFolderWatch.Poll(Time.RealtimeSinceStartup);
         Time.FrameCount++;
         foreach (var m in moduleSnapshot) Guard(m, static x => x.OnFrameEnd());
     }

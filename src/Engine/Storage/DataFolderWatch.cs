@@ -13,6 +13,10 @@ public static class DataFolderWatch
     private static FileFacts identity;
     private static DataFolderLock? heldLock;
     private static bool lostToAnother;
+    private static double lastPoll;
+
+    /// <summary>How often a running game looks for its folder between writes.</summary>
+    public const double POLL_SECONDS = 1.0;
 
     /// <summary>Raised on the writing thread once the folder was made again, before that write goes ahead.</summary>
     public static event Action? Remade;
@@ -52,6 +56,18 @@ public static class DataFolderWatch
             heldLock?.Dispose();
             heldLock = null;
         }
+    }
+
+    /// <summary>
+    /// Called every frame with the real time: a game that holds its folder looks for it once a second, so that
+    /// a deleted folder is made again (and its lock taken) even while nothing is saved, before a second copy
+    /// started meanwhile could take it.
+    /// </summary>
+    public static void Poll(double realtime)
+    {
+        if (heldLock is null || realtime - lastPoll < POLL_SECONDS && realtime >= lastPoll) return;
+        lastPoll = realtime;
+        BeforeWrite();
     }
 
     /// <summary>Called before every write into the data folder; false when the write must not happen.</summary>

@@ -30,9 +30,11 @@ internal sealed class GameProcess : IDisposable
     public string[] Lines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     /// <summary>Starts the game; <paramref name="environment"/> sets (or, with null, removes) variables.</summary>
-    public static GameProcess Start(string args, IDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    /// <summary>With <paramref name="asNobody"/> the game runs as the unprivileged user "nobody" (the tests must run as root).</summary>
+    public static GameProcess Start(string args, IDictionary<string, string?>? environment = null, string? workingDirectory = null, bool asNobody = false)
     {
-        var psi = new ProcessStartInfo("dotnet", $"exec \"{GameDll}\" {args}")
+        var command = $"exec \"{GameDll}\" {args}";
+        var psi = new ProcessStartInfo(asNobody ? "setpriv" : "dotnet", asNobody ? $"--reuid=65534 --regid=65534 --clear-groups dotnet {command}" : command)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

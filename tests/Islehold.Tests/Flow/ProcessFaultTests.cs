@@ -82,6 +82,23 @@ public sealed class ProcessFaultTests : IDisposable
     }
 
     [SkippableFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_lock_file_of_another_user_is_named_as_such_not_as_a_running_game()
+    {
+        Skip.If(!OperatingSystem.IsLinux() || Environment.UserName != "root" || Window.WindowRunner.FindOnPath("setpriv") is null, "needs Linux, root and setpriv to play another user");
+        File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
+        Directory.CreateDirectory(Data);
+        File.SetUnixFileMode(Data, (UnixFileMode)0b111_111_111); // the other user may write the folder, not the lock
+        File.WriteAllText(Path.Combine(Data, DataFolderLock.FILE_NAME), "1\n");
+        File.SetUnixFileMode(Path.Combine(Data, DataFolderLock.FILE_NAME), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        using var game = GameProcess.Start($"--headless --frames 3 --data-dir \"{Data}\"", new Dictionary<string, string?> { ["HOME"] = dir }, asNobody: true);
+
+        AssertOneLineRefusal(game, game.WaitForExit(Timeout), "permission denied");
+        Assert.DoesNotContain("already running", game.Output);
+    }
+
+    [SkippableFact]
     public void A_full_disk_is_reported_once_per_file_and_the_game_still_quits_with_0()
     {
         using var mount = TempMount.TryCreate(512, out var why);

@@ -33,12 +33,15 @@ public sealed class DataFolderRemadeTests : IDisposable
 
     private static string[] Expected => [.. ReadAtBoot.Select(n => n + ".tavlo"), "Resources.tavlo"];
 
-    [Fact]
-    public void Every_record_comes_back_and_the_lock_is_taken_again()
+    [Theory]
+    [InlineData("a save")]
+    [InlineData("a second of play without one")]
+    public void Every_record_comes_back_and_the_lock_is_taken_again(string after)
     {
         Directory.Delete(folder.Root, recursive: true);
 
-        SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 101 });
+        if (after == "a save") SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 101 });
+        else folder.Harness.StepSeconds(DataFolderWatch.POLL_SECONDS + 0.1);
 
         Assert.Equal(Expected.Order(StringComparer.Ordinal), folder.Files().Where(f => f.EndsWith(".tavlo", StringComparison.Ordinal)));
         foreach (var name in ReadAtBoot)
@@ -47,7 +50,7 @@ public sealed class DataFolderRemadeTests : IDisposable
             Assert.Equal(name, back.name);
         }
         Assert.True(SaveUtility.TryLoadFromDisk<SampleRecord>("Resources", out var resources));
-        Assert.Equal(101, resources.count);
+        Assert.Equal(after == "a save" ? 101 : 100, resources.count);
         Assert.Contains("\"sound\":1", File.ReadAllText(Path.Combine(folder.Root, "prefs.json")));
 
         // A second copy started now finds the folder held.
