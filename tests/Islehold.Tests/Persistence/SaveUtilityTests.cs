@@ -217,4 +217,37 @@ public sealed class SaveUtilityTests : IDisposable
         Assert.Equal(["Old.tavlo.bad", "notes.txt"], folder.Files());
         Assert.True(File.Exists(Path.Combine(folder.Root, "sub", "inner.tavlo")));
     }
+
+    [Fact]
+    public void A_damaged_file_read_again_and_again_is_kept_once_and_a_file_keeps_few_copies()
+    {
+        folder.Write("ResumeData", """{"levelIndex":"four"}""");
+        for (int read = 0; read < 5; read++) ResumeDataManager.TryGetResumeData(out _);
+        Assert.Single(Directory.GetFiles(folder.Root, "ResumeData.tavlo*.bad"));
+
+        // Each new damage is kept until the file has its few copies; past them it is left as it is.
+        for (int damage = 0; damage < KeptCopy.MAX_COPIES + 2; damage++)
+        {
+            folder.Write("Sample", $$"""{"count":"v{{damage}}"}""");
+            SaveUtility.TryLoadFromDisk("Sample", out SampleRecord _);
+            SaveUtility.SaveToDisk("Sample", new SampleRecord { count = damage });
+        }
+        Assert.Equal(KeptCopy.MAX_COPIES, Directory.GetFiles(folder.Root, "Sample.tavlo*.bad").Length);
+        Assert.Equal($$"""{"count":"v{{KeptCopy.MAX_COPIES + 1}}"}""", folder.Text("Sample"));
+    }
+
+    [Fact]
+    public void A_huge_file_is_moved_aside_unread_and_a_long_damaged_name_is_logged_short()
+    {
+        var huge = new byte[(int)StoredFileSize.MAX_BYTES + 10];
+        Array.Fill(huge, (byte)'[');
+        folder.WriteBytes("Sample", huge);
+        Assert.False(SaveUtility.TryLoadFromDisk("Sample", out SampleRecord _));
+        Assert.False(folder.Exists("Sample"));
+        Assert.Equal(huge.Length, new FileInfo(folder.PathOf("Sample") + ".bad").Length);
+
+        folder.Write("Long", "{\"count\":\"" + new string('x', 100_000) + "\",\"" + new string('y', 100_000) + "\":[NaN]}");
+        Assert.True(SaveUtility.TryLoadFromDisk("Long", out SampleRecord _));
+        Assert.All(folder.Harness.Logs, l => Assert.True(l.Message.Length < 600, LogText.Shorten(l.Message, 300)));
+    }
 }

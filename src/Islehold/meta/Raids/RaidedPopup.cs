@@ -26,6 +26,13 @@ public sealed class RaidedPopup : BasePopup<RaidedPopup>
     private bool RepairStored(string key, ref string value)
     {
         if (key != SAVE_NAME) return false;
+        if (value.Length == 0)
+        {
+            // No time at all is nothing the game writes: it reads as now, and the file is kept before it changes.
+            value = StoredDateTime.Format(WallClock.Now);
+            StoredValueClamp.Warn(STORE_NAME, key, "empty", value);
+            return true;
+        }
         return StoredDateTime.NotAfter(STORE_NAME, key, ref value, WallClock.Now.AddHours(Math.Max(0, raidCheckHours)));
     }
 

@@ -90,9 +90,10 @@ public sealed class GameVersionHandler : MonoSingleton<GameVersionHandler>
     private static void RunConverters(int loadedVersion, int currentVersion, IReadOnlyDictionary<int, SaveConverterDelegate> converters, NamedLogger logger)
     {
         logger.LogWarning("Update detected, we'll try to convert saves...");
-        for (int version = loadedVersion; version < currentVersion; version++)
+        // Only the registered versions are visited: a stored version far below (a damaged preference) costs nothing.
+        foreach (int version in converters.Keys.Where(v => v >= loadedVersion && v < currentVersion).Order())
         {
-            if (!converters.TryGetValue(version, out var converter)) continue;
+            var converter = converters[version];
             logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "Running converter for version {0}...", version));
             converter();
             DevicePrefs.SetInt(VERSION_KEY, version + 1);
