@@ -1,6 +1,7 @@
 using System.Text;
 using Engine;
 using Islehold.Persistence;
+using Islehold.Shell;
 
 namespace Islehold.Tests.Persistence;
 
@@ -17,6 +18,9 @@ public sealed class SaveFaultTests : IDisposable
         FileReplace.BeforeReplace = null;
         folder.Dispose();
     }
+
+    // The store the currency counters read and write.
+    private static ValueDatabase<int> Gold => ResourceController.Save.resources;
 
     private byte[] Bytes(string saveName) => File.ReadAllBytes(folder.PathOf(saveName));
 
@@ -40,7 +44,7 @@ public sealed class SaveFaultTests : IDisposable
         }
         var before = fault == "folder in the file's place" ? null : Bytes("Resources");
 
-        var store = new ValueDatabase<int>("Resources", repair: StoredValueClamp.NotNegative("Resources"));
+        var store = Gold;
         Assert.Equal(10, store.Get("Gold", 10));
         for (int i = 0; i < 20; i++) store.Set("Gold", 200 + i);
         SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 1 });
@@ -62,20 +66,22 @@ public sealed class SaveFaultTests : IDisposable
     {
         folder.Write("Resources", Stored);
         SaveUtility.ReadFile = _ => throw new UnauthorizedAccessException("Access denied");
-        Assert.Equal(0, new ValueDatabase<int>("Resources").Get("Gold", 0));
+        Assert.Equal(0, Gold.Get("Gold", 0));
         SaveUtility.ReadFile = File.ReadAllBytes;
 
         using var next = new SaveFolder(folder.Root);
-        Assert.Equal(120, new ValueDatabase<int>("Resources").Get("Gold", 0));
+        Assert.Equal(120, Gold.Get("Gold", 0));
     }
 
     [Fact]
     public void Kept_copies_are_numbered_and_never_written_over()
     {
+        // Three launches, each finding another damage.
         for (int i = 1; i <= 3; i++)
         {
             folder.Write("Resources", "{broken " + i);
-            Assert.Equal(0, new ValueDatabase<int>("Resources").Get("Gold", 0));
+            using var launch = new SaveFolder(folder.Root);
+            Assert.Equal(0, Gold.Get("Gold", 0));
         }
 
         Assert.Equal(["Resources.tavlo", "Resources.tavlo.2.bad", "Resources.tavlo.3.bad", "Resources.tavlo.bad"], folder.Files());
@@ -92,7 +98,7 @@ public sealed class SaveFaultTests : IDisposable
         Directory.CreateDirectory(elsewhere);
         File.CreateSymbolicLink(folder.PathOf("Resources") + ".bad", Path.Combine(elsewhere, "target"));
 
-        var store = new ValueDatabase<int>("Resources");
+        var store = Gold;
         store.Set("Gold", 7);
 
         Assert.Equal("{broken", folder.Text("Resources"));
@@ -105,7 +111,7 @@ public sealed class SaveFaultTests : IDisposable
     public void A_failing_disk_is_reported_once_and_the_last_record_is_written_at_the_next_save_or_at_quit()
     {
         FileReplace.BeforeReplace = _ => throw new IOException("No space left on device");
-        var store = new ValueDatabase<int>("Resources");
+        var store = Gold;
         for (int i = 0; i < 50; i++) store.Set("Gold", i);
         Assert.Single(folder.Errors, e => e.Contains("Resources.tavlo: No space left on device"));
         Assert.False(folder.Exists("Resources"));
@@ -117,7 +123,7 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal("""{"items":[{"left":"Gold","right":49}]}""", folder.Text("Resources"));
 
         using var next = new SaveFolder(folder.Root);
-        var again = new ValueDatabase<int>("Resources");
+        var again = Gold;
         FileReplace.BeforeReplace = _ => throw new IOException("No space left on device");
         again.Set("Gold", 60);
         FileReplace.BeforeReplace = null;
@@ -130,7 +136,7 @@ public sealed class SaveFaultTests : IDisposable
     [Fact]
     public void A_deleted_data_folder_is_made_again_by_the_next_save()
     {
-        var store = new ValueDatabase<int>("Resources");
+        var store = Gold;
         store.Set("Gold", 1);
         Directory.Delete(folder.Root, recursive: true);
 
@@ -166,7 +172,7 @@ public sealed class SaveFaultTests : IDisposable
         var text = $$"""{"items":[{"left":"{{key}}","right":{{stored}}}]}""";
         folder.Write("Resources", text);
 
-        var store = new ValueDatabase<int>("Resources", repair: StoredValueClamp.NotNegative("Resources"));
+        var store = Gold;
 
         Assert.Equal(read, store.Get(key, 99));
         Assert.Single(folder.Harness.Messages(LogType.Warning), w => w.Contains($"{key} was {stored}"));

@@ -33,6 +33,13 @@ public sealed class StoredValueClampTests : IDisposable
         return made!;
     }
 
+    private static BuildingCountManager Stock(SaveFolder run)
+    {
+        BuildingCountManager? made = null;
+        run.Harness.LoadCustom(scene => made = scene.CreateEntity("Stock").AddComponent<BuildingCountManager>());
+        return made!;
+    }
+
     private static RaidPopup Raid(SaveFolder run)
     {
         RaidPopup? made = null;
@@ -46,7 +53,7 @@ public sealed class StoredValueClampTests : IDisposable
         "tutorial step" => new TutorialSO().GetTutorialIndex().ToString(CultureInfo.InvariantCulture),
         "level number" => Levels(folder, 2).GetCurrentLevel().ToString(CultureInfo.InvariantCulture),
         "level file" => ReadThen(() => Levels(folder, 2).GetCurrentLevel(), "level"),
-        "tower stock" => new ValueDatabase<int>("buildingCount", repair: StoredValueClamp.NotNegative("buildingCount")).Get("Tower", 9).ToString(CultureInfo.InvariantCulture),
+        "tower stock" => Stock(folder).GetAmount(Islehold.Battlefield.Buildings.BuildingSO.Create("Tower", "Tower")).ToString(CultureInfo.InvariantCulture),
         "raid file" => ReadThen(() => Raid(folder), "raidData"),
         "raided file" => ReadThen(() => Raided(folder), "raidedTime"),
         _ => throw new ArgumentException(reader),
