@@ -1,3 +1,8 @@
+if (args.Length > 0 && args[0] == "fight")
+{
+    Islehold.Bench.FightProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Length > 2 ? double.Parse(args[2]) : 20);
+    return;
+}
 if (args.Length > 0 && args[0] == "soak")
 {
     int units = args.Length > 1 ? int.Parse(args[1]) : 500;

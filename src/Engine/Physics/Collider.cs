@@ -40,6 +40,7 @@ public abstract class Collider : Behaviour
             if (isTrigger == value) return;
             isTrigger = value;
             foreach (var f in Fixtures) PhysicsWorld.Filter(this, f);
+            if (Owner is not null) World?.RefreshCrowd(Owner);
         }
     }
 

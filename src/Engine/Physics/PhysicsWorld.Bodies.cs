@@ -93,6 +93,7 @@ public sealed partial class PhysicsWorld
         var attached = rb.Attached.ToArray();
         foreach (var c in attached) Detach(c);
         RemoveAt(bodies, rb.WorldIndex, static (b, i) => b.WorldIndex = i);
+        crowd.Forget(); // a body took the leaving one's index
         if (!disposed && rb.Body is not null) world.Remove(rb.Body);
         rb.Body = null;
         rb.World = null;
@@ -230,6 +231,7 @@ public sealed partial class PhysicsWorld
             if (owner.Body is not null) RemoveFixtures(c, owner.Body);
             owner.Attached.Remove(c);
             owner.ApplyMass();
+            RefreshCrowd(owner);
         }
         c.Fixtures.Clear();
         c.Owner = null;
@@ -276,7 +278,25 @@ public sealed partial class PhysicsWorld
                 AddCircle(c, body, local.Center, MathF.Max(local.Radius, 1e-3f));
                 break;
         }
-        c.Owner?.ApplyMass();
+        if (c.Owner is { } owner)
+        {
+            owner.ApplyMass();
+            RefreshCrowd(owner);
+        }
+    }
+
+    /// <summary>
+    /// A dynamic body carrying one solid circle and nothing else belongs to the crowd: its contacts with other
+    /// crowd bodies are solved by the crowd solver, so the library is told never to pair their fixtures.
+    /// </summary>
+    internal void RefreshCrowd(Rigidbody rb)
+    {
+        bool member = rb.BodyType == RigidbodyType.Dynamic && rb.Attached.Count == 1
+            && rb.Attached[0] is { IsTrigger: false, LocalShape.Kind: ShapeKind.Circle, Fixtures.Count: 1 };
+        if (member == rb.InCrowd) return;
+        rb.InCrowd = member;
+        foreach (var c in rb.Attached)
+            foreach (var f in c.Fixtures) Filter(c, f);
     }
 
     private void AddCircle(Collider c, Body body, Vector2 center, float radius)
@@ -313,12 +333,16 @@ public sealed partial class PhysicsWorld
     /// Triggers never push and nothing reads contacts, so they take part in no contact at all: they stay in the
     /// broad phase for queries, but the world no longer tests every overlapping pair (which allocates) each step.
     /// </summary>
+    /// <summary>Fixtures of one negative group never meet in the library.</summary>
+    private const short CrowdGroup = -1;
+
     internal static void Filter(Collider c, Fixture f)
     {
         int layer = c.Entity.Layer;
         f.IsSensor = c.IsTrigger;
         f.CollisionCategories = (Category)(1 << layer);
         f.CollidesWith = c.IsTrigger ? Category.None : (Category)Physics.GetLayerCollisionMask(layer);
+        f.CollisionGroup = c.Owner is { InCrowd: true } ? CrowdGroup : (short)0;
     }
 
     private void OnLayerChanged(Entity e)

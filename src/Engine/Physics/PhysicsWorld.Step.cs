@@ -63,6 +63,7 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         if (disposed || dt <= 0f) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncTransforms();
 
         int iterations = 1;
@@ -81,11 +82,17 @@ public sealed partial class PhysicsWorld
             TOIPositionIterations = 20,
             AutoClearForces = true,
         };
+        crowd.Begin(bodies, colliders, dt, iterations);
         world.Step(dt, ref solver);
+        crowd.End();
 
         for (int i = 0; i < bodies.Count; i++)
             if (!bodies[i].Parked) WriteBack(bodies[i]);
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
+
+    /// <summary>Stopwatch ticks spent in steps so far (the measurements read it).</summary>
+    internal long StepTicks { get; private set; }
 
     private static void BeginMove(Rigidbody rb, float dt)
     {

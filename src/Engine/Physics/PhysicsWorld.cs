@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World world = new(AVector2.Zero);
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
+    private readonly CrowdSolver crowd = new();
     private readonly Action<Entity> onLayerChanged;
     private readonly QueryReportFixtureDelegate onQueryFixture;
     private int parkedBodies;
@@ -51,6 +52,21 @@ public sealed partial class PhysicsWorld : IDisposable
     internal List<Collider> Colliders => colliders;
 
     internal World AetherWorld => world;
+
+    internal CrowdSolver Crowd => crowd;
+
+    /// <summary>Bodies whose contacts with each other the crowd solver took in the last step.</summary>
+    public int CrowdCount => crowd.BodyCount;
+
+    /// <summary>
+    /// How far the crowd's circles overlap right now, and how many of those <paramref name="counted"/> accepts
+    /// (all when null) stand with their centre inside an obstacle. Allocates: for tests and measurements.
+    /// </summary>
+    public CrowdOverlap MeasureCrowdOverlap(Predicate<Rigidbody>? counted = null)
+    {
+        SyncTransforms();
+        return crowd.Measure(bodies, colliders, counted);
+    }
 
     internal static BodyType ToAether(RigidbodyType type) => type switch
     {

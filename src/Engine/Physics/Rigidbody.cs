@@ -33,6 +33,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Off with its entity: the Aether body and its fixtures are kept, disabled, for when it comes back.</summary>
     internal bool Parked;
 
+    /// <summary>One solid circle on a dynamic body: its contacts with others like it go to the crowd solver.</summary>
+    internal bool InCrowd;
+
     public RigidbodyType BodyType
     {
         get => bodyType;
@@ -43,6 +46,7 @@ public sealed class Rigidbody : Behaviour
             if (Body is null) return;
             Body.BodyType = PhysicsWorld.ToAether(value);
             ApplyMass();
+            World?.RefreshCrowd(this);
         }
     }
 

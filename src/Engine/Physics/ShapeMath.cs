@@ -39,6 +39,50 @@ internal static class ShapeMath
 
     public static bool ContainsPoint(in ColliderShape s, Vector2 p) => Distance(s, p) <= 0f;
 
+    /// <summary>
+    /// Distance from the outline's surface to a point outside it and the outward normal of the nearest surface
+    /// point; false for a point inside (or on) the outline.
+    /// </summary>
+    public static bool SurfaceDistance(in ColliderShape s, Vector2 p, out float distance, out Vector2 normal)
+    {
+        Vector2 nearest;
+        switch (s.Kind)
+        {
+            case ShapeKind.Box:
+            {
+                var d = p - s.Center;
+                var perpendicular = s.Perpendicular;
+                float lx = Math.Clamp(Vector2.Dot(d, s.Axis), -s.HalfExtents.X, s.HalfExtents.X);
+                float ly = Math.Clamp(Vector2.Dot(d, perpendicular), -s.HalfExtents.Y, s.HalfExtents.Y);
+                nearest = s.Center + s.Axis * lx + perpendicular * ly;
+                break;
+            }
+            case ShapeKind.Capsule:
+            {
+                var a = s.Center - s.Axis * s.HalfExtents.X;
+                var ab = s.Axis * (2f * s.HalfExtents.X);
+                float len2 = ab.LengthSquared();
+                float t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+                return OutsideCircle(a + ab * t, s.Radius, p, out distance, out normal);
+            }
+            default:
+                return OutsideCircle(s.Center, s.Radius, p, out distance, out normal);
+        }
+        var away = p - nearest;
+        distance = away.Length();
+        normal = distance > 0f ? away / distance : default;
+        return distance > 0f;
+    }
+
+    private static bool OutsideCircle(Vector2 center, float radius, Vector2 p, out float distance, out Vector2 normal)
+    {
+        var d = p - center;
+        float length = d.Length();
+        distance = length - radius;
+        normal = length > 0f ? d / length : default;
+        return distance > 0f;
+    }
+
     public static bool OverlapsCircle(in ColliderShape s, Vector2 center, float radius) => Distance(s, center) <= radius;
 
     /// <summary>Whether the outline overlaps the box (centre, unit axis, half extents); touching counts.</summary>
