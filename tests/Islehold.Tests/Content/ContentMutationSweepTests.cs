@@ -18,8 +18,8 @@ public sealed class ContentMutationSweepTests : IClassFixture<ContentCopy>, IDis
     private const int Seed = 2009;
     private const int SuiteSample = 150;
 
-    private static readonly Dictionary<string, ContentMutation> Mutations =
-        ContentMutation.AllIn(DataAssets.DefaultRoot).ToDictionary(m => m.ToString());
+    private static readonly Dictionary<(string, string, ContentMutation.Change), ContentMutation> Mutations =
+        ContentMutation.AllIn(DataAssets.DefaultRoot).ToDictionary(m => (m.Asset, m.Field, m.Kind));
 
     private readonly string root;
 
@@ -44,19 +44,21 @@ public sealed class ContentMutationSweepTests : IClassFixture<ContentCopy>, IDis
     {
         var setting = Environment.GetEnvironmentVariable("ISLEHOLD_CONTENT_SWEEP");
         var all = Mutations.Values.ToList();
-        if (setting == "all") return all.Select(m => new object[] { m.ToString() });
+        if (setting == "all") return all.Select(Row);
         int count = int.TryParse(setting, out var n) ? n : SuiteSample;
         var others = all.Where(m => m.Kind != ContentMutation.Change.WholeFileEmpty).ToArray();
         new Random(Seed).Shuffle(others);
-        return all.Where(m => m.Kind == ContentMutation.Change.WholeFileEmpty).Concat(others.Take(count))
-            .Select(m => new object[] { m.ToString() });
+        return all.Where(m => m.Kind == ContentMutation.Change.WholeFileEmpty).Concat(others.Take(count)).Select(Row);
     }
+
+    // The parts as separate arguments, each short enough to be shown whole in the test's name.
+    private static object[] Row(ContentMutation m) => [m.Asset, m.Field, m.Kind];
 
     [Theory]
     [MemberData(nameof(Sample))]
-    public void A_planted_fault_is_refused_with_its_file_and_field_named_or_the_game_plays_through(string mutation)
+    public void A_planted_fault_is_refused_with_its_file_and_field_named_or_the_game_plays_through(string asset, string field, ContentMutation.Change kind)
     {
-        var m = Mutations[mutation];
+        var m = Mutations[(asset, field, kind)];
         var path = Path.Combine(root, m.File);
         File.WriteAllText(path, m.Apply(File.ReadAllText(path)));
         DataAssets.UseRoot(root);
