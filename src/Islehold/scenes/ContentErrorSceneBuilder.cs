@@ -25,9 +25,15 @@ public static class ContentErrorSceneBuilder
 
         var panel = UiElements.Element(root.Transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(960f, 640f), new Vector2(0f, -40f));
         UiElements.Image(panel, "ui_panel", sliced: true);
-        var text = UiElements.Element(panel.Transform, "Message", new Vector2(0.5f, 0.5f), new Vector2(860f, 560f), Vector2.Zero);
-        var label = UiElements.Label(text, message, 44f, TextAlignment.MiddleCenter, Ink);
+        var text = UiElements.Element(panel.Transform, "Message", new Vector2(0.5f, 0.5f), new Vector2(860f, MessageHeight), Vector2.Zero);
+        var label = UiElements.Label(text, message, MaxFontSize, TextAlignment.MiddleCenter, Ink);
         label.WordWrap = true;
         label.RichText = false;
+        // a file missing many fields has a long message: smaller type keeps all of it inside the panel
+        while (label.FontSize > MinFontSize && label.TextSize.Y > MessageHeight) label.FontSize -= 2f;
     }
+
+    private const float MaxFontSize = 44f;
+    private const float MinFontSize = 20f;
+    private const float MessageHeight = 560f;
 }

@@ -124,4 +124,20 @@ public sealed class ContentCheckTests : IClassFixture<ContentCopy>, IDisposable
         }
         Assert.Single(window.Errors, e => e.Contains("Levels.json"));
     }
+
+    [Fact]
+    public void In_the_window_a_refusal_listing_many_fields_stays_inside_its_panel()
+    {
+        var path = Path.Combine(root, "Levels.json");
+        var text = System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(path), "\"environmentData\": \\{[^}]*\\}", "\"environmentData\": {}");
+        File.WriteAllText(path, text);
+        DataAssets.UseRoot(root);
+
+        using var window = new SceneHarness(new IsleholdGame(), renderEnabled: true);
+        window.Load(IsleholdGame.EntrySceneIndex).Step(3);
+
+        var message = Assert.Single(Scene.FindObjectsOfType<Label>(), l => l.Text.Contains("is missing", StringComparison.Ordinal));
+        Assert.Contains("levels[7].environmentData.secondaryEnvironment", message.Text);
+        Assert.InRange(message.TextSize.Y, 1f, message.RectTransform.Size.Y);
+    }
 }

@@ -14,8 +14,14 @@ public sealed class DataAssetException : Exception
 
     public IReadOnlyList<AssetProblem> Problems { get; }
 
-    private static string Describe(string file, IReadOnlyList<AssetProblem> problems) =>
-        problems.Count == 1
-            ? $"Data asset {file}: {problems[0].Field}: {problems[0].Problem}"
-            : $"Data asset {file}:" + string.Concat(problems.Select(p => $"{Environment.NewLine}  {p.Field}: {p.Problem}"));
+    // Fields with the same fault share a line ("speed, mass: is missing"), so an emptied file reads as one list.
+    private static string Describe(string file, IReadOnlyList<AssetProblem> problems)
+    {
+        var lines = problems.GroupBy(p => p.Problem, StringComparer.Ordinal)
+            .Select(g => $"{string.Join(", ", g.Select(p => p.Field))}: {g.Key}")
+            .ToList();
+        return lines.Count == 1
+            ? $"Data asset {file}: {lines[0]}"
+            : $"Data asset {file}:" + string.Concat(lines.Select(l => $"{Environment.NewLine}  {l}"));
+    }
 }
