@@ -92,15 +92,8 @@ public static class TolerantJson
         private TolerantJsonValue ParseObject(int depth)
         {
             var value = new TolerantJsonValue(TolerantJsonKind.Object, pos) { Members = new List<TolerantJsonMember>() };
-            pos++;
-            SkipWhitespace();
-            if (pos < text.Length && text[pos] == (byte)'}')
-            {
-                pos++;
-                value.End = pos;
-                return value;
-            }
-            while (true)
+            bool closed = OpenIsEmpty((byte)'}');
+            while (!closed && !stopped)
             {
                 SkipWhitespace();
                 if (pos >= text.Length || text[pos] != (byte)'"')
@@ -121,60 +114,56 @@ public static class TolerantJson
                 var member = ParseValue(depth + 1);
                 if (member is null) break;
                 value.Members.Add(new TolerantJsonMember(name.Kind == TolerantJsonKind.String ? name.Text : null, member));
-                if (stopped) break;
-                SkipWhitespace();
-                if (pos < text.Length && text[pos] == (byte)',')
-                {
-                    pos++;
-                    continue;
-                }
-                if (pos < text.Length && text[pos] == (byte)'}')
-                {
-                    pos++;
-                    value.End = pos;
-                    return value;
-                }
-                Stop(pos < text.Length ? $"expected ',' or '}}', found {Describe(text[pos])}" : "");
-                break;
+                if (!stopped && !NextItem((byte)'}')) closed = !stopped;
             }
-            value.Complete = false;
-            value.End = pos;
-            return value;
+            return Finish(value, closed);
         }
 
         private TolerantJsonValue ParseArray(int depth)
         {
             var value = new TolerantJsonValue(TolerantJsonKind.Array, pos) { Items = new List<TolerantJsonValue>() };
-            pos++;
-            SkipWhitespace();
-            if (pos < text.Length && text[pos] == (byte)']')
-            {
-                pos++;
-                value.End = pos;
-                return value;
-            }
-            while (true)
+            bool closed = OpenIsEmpty((byte)']');
+            while (!closed && !stopped)
             {
                 var item = ParseValue(depth + 1);
                 if (item is null) break;
                 value.Items.Add(item);
-                if (stopped) break;
-                SkipWhitespace();
-                if (pos < text.Length && text[pos] == (byte)',')
-                {
-                    pos++;
-                    continue;
-                }
-                if (pos < text.Length && text[pos] == (byte)']')
-                {
-                    pos++;
-                    value.End = pos;
-                    return value;
-                }
-                Stop(pos < text.Length ? $"expected ',' or ']', found {Describe(text[pos])}" : "");
-                break;
+                if (!stopped && !NextItem((byte)']')) closed = !stopped;
             }
-            value.Complete = false;
+            return Finish(value, closed);
+        }
+
+        // Steps over the opening bracket; true (and over the closing one) when the container is empty.
+        private bool OpenIsEmpty(byte close)
+        {
+            pos++;
+            SkipWhitespace();
+            if (pos >= text.Length || text[pos] != close) return false;
+            pos++;
+            return true;
+        }
+
+        // After a member or an entry: true on a comma, false on the closing bracket (stepped over) or a fault (stopped).
+        private bool NextItem(byte close)
+        {
+            SkipWhitespace();
+            if (pos < text.Length && text[pos] == (byte)',')
+            {
+                pos++;
+                return true;
+            }
+            if (pos < text.Length && text[pos] == close)
+            {
+                pos++;
+                return false;
+            }
+            Stop(pos < text.Length ? $"expected ',' or '{(char)close}', found {Describe(text[pos])}" : "");
+            return false;
+        }
+
+        private TolerantJsonValue Finish(TolerantJsonValue value, bool closed)
+        {
+            value.Complete = closed;
             value.End = pos;
             return value;
         }
