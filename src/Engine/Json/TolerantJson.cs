@@ -79,7 +79,7 @@ public static class TolerantJson
             {
                 case (byte)'{': return ParseObject(depth);
                 case (byte)'[': return ParseArray(depth);
-                case (byte)'"': return ParseString();
+                case (byte)'"': return ParseString(isName: false);
                 case (byte)'-' when pos + 1 < text.Length && text[pos + 1] == (byte)'I': return ParseWord();
                 case (byte)'-' or (>= (byte)'0' and <= (byte)'9'): return ParseNumber();
                 case >= (byte)'a' and <= (byte)'z' or >= (byte)'A' and <= (byte)'Z': return ParseWord();
@@ -101,9 +101,8 @@ public static class TolerantJson
                     Stop(pos < text.Length ? $"expected a member name, found {Describe(text[pos])}" : "");
                     break;
                 }
-                var name = ParseString();
+                var name = ParseString(isName: true);
                 if (stopped) break;
-                if (name.Kind == TolerantJsonKind.Broken) problems.Add($"a member name at byte {name.Start} cannot be read ({name.Problem})");
                 SkipWhitespace();
                 if (pos >= text.Length || text[pos] != (byte)':')
                 {
@@ -169,7 +168,7 @@ public static class TolerantJson
         }
 
         // A string stays readable past a fault inside it: only its own value is lost.
-        private TolerantJsonValue ParseString()
+        private TolerantJsonValue ParseString(bool isName)
         {
             var value = new TolerantJsonValue(TolerantJsonKind.String, pos);
             pos++;
@@ -219,7 +218,7 @@ public static class TolerantJson
             }
             value.Kind = TolerantJsonKind.Broken;
             value.Problem = problem;
-            problems.Add($"a string at byte {value.Start} cannot be read ({problem})");
+            problems.Add($"{(isName ? "a member name" : "a string")} at byte {value.Start} cannot be read ({problem})");
             return value;
         }
 
