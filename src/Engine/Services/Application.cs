@@ -85,9 +85,11 @@ public static class Application
         DevicePrefs.Reload();
     }
 
-    internal static void RaiseQuitting()
+    internal static void RaiseQuitting() => RaiseEach(Quitting);
+
+    /// <summary>Calls every handler of <paramref name="handlers"/>; one that throws is logged and the others still run.</summary>
+    internal static void RaiseEach(Action? handlers)
     {
-        var handlers = Quitting;
         if (handlers is null) return;
         foreach (var d in handlers.GetInvocationList())
         {

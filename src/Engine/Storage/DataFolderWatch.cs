@@ -85,7 +85,7 @@ public static class DataFolderWatch
             remade = MakeAgain(folder, held);
         }
         // Outside the gate: the owners write (through this check again) under locks of their own.
-        if (remade) RaiseRemade();
+        if (remade) Application.RaiseEach(Remade);
         return remade;
     }
 
@@ -116,17 +116,6 @@ public static class DataFolderWatch
         }
         Log.Warning($"The data folder was gone and is made again: {path}; every record is written again.");
         return true;
-    }
-
-    private static void RaiseRemade()
-    {
-        var handlers = Remade;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action)d)(); }
-            catch (Exception ex) { Log.Exception(ex); }
-        }
     }
 
     private static bool IsLockOf(DataFolderLock held, string path) =>

@@ -66,13 +66,19 @@ public sealed class ProcessFaultTests : IDisposable
         AssertOneLineRefusal(game, game.WaitForExit(Timeout), "No OpenGL driver");
     }
 
+    /// <summary>A data folder on a small disk of its own; the test is skipped where none can be mounted.</summary>
+    private static TempMount MountData(int sizeKb, out string data)
+    {
+        var mount = TempMount.TryCreate(sizeKb, out var why);
+        Skip.If(mount is null, why);
+        data = Directory.CreateDirectory(Path.Combine(mount!.Path, "data")).FullName;
+        return mount;
+    }
+
     [SkippableFact]
     public void A_read_only_data_folder_is_named_as_such_not_as_a_running_game()
     {
-        using var mount = TempMount.TryCreate(256, out var why);
-        Skip.If(mount is null, why);
-        var data = Path.Combine(mount!.Path, "data");
-        Directory.CreateDirectory(data);
+        using var mount = MountData(256, out var data);
         mount.MakeReadOnly();
 
         using var game = GameProcess.Start($"--headless --frames 3 --data-dir \"{data}\"");
@@ -101,10 +107,7 @@ public sealed class ProcessFaultTests : IDisposable
     [SkippableFact]
     public void A_full_disk_is_reported_once_per_file_and_the_game_still_quits_with_0()
     {
-        using var mount = TempMount.TryCreate(512, out var why);
-        Skip.If(mount is null, why);
-        var data = Path.Combine(mount!.Path, "data");
-        Directory.CreateDirectory(data);
+        using var mount = MountData(512, out var data);
         mount.Fill();
 
         using var game = GameProcess.Start($"--headless --frames 240 --data-dir \"{data}\"");
