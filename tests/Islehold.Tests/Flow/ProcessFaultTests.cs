@@ -92,6 +92,7 @@ public sealed class ProcessFaultTests : IDisposable
     public void A_lock_file_of_another_user_is_named_as_such_not_as_a_running_game()
     {
         Skip.If(!OperatingSystem.IsLinux() || Environment.UserName != "root" || Window.WindowRunner.FindOnPath("setpriv") is null, "needs Linux, root and setpriv to play another user");
+        Skip.If(!OthersCanRun(Window.WindowRunner.GameDll), "the game's build folder is closed to other users, so the game cannot run as one");
         File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
         Directory.CreateDirectory(Data);
         File.SetUnixFileMode(Data, (UnixFileMode)0b111_111_111); // the other user may write the folder, not the lock
@@ -140,6 +141,15 @@ public sealed class ProcessFaultTests : IDisposable
         Assert.EndsWith("frames.", log.TrimEnd()); // the last line before the log closed: the quit path ran to its end
         Assert.NotEmpty(Directory.GetFiles(Data, "*.tavlo"));
         Assert.Empty(Directory.GetFiles(Data, "*.tmp"));
+    }
+
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static bool OthersCanRun(string file)
+    {
+        if (!File.GetUnixFileMode(file).HasFlag(UnixFileMode.OtherRead)) return false;
+        for (var folder = Path.GetDirectoryName(file); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+            if (!File.GetUnixFileMode(folder).HasFlag(UnixFileMode.OtherExecute)) return false;
+        return true;
     }
 
     private static bool IgnoresSigInt()
