@@ -54,7 +54,7 @@ public sealed class GameplayCrowd : IDisposable
 
     /// <summary>
     /// Boots past the tutorial into the last level, builds on every cell around the castle through the same
-    /// taps a player makes, starts the level, lays out <paramref name="size"/> enemies and lets them settle.
+    /// taps a player makes, lays out <paramref name="size"/> enemies and lets them settle.
     /// </summary>
     public static GameplayCrowd Boot(int size, bool render = true, int settleFrames = 60)
     {
@@ -90,8 +90,7 @@ public sealed class GameplayCrowd : IDisposable
         foreach (var castle in Scene.FindObjectsOfType<CastleHealthController>())
             castle.SetMaxHealth(1_000_000f, healToMax: true);
 
-        // The level starts with one tap on open ground, away from every cell.
-        TapWorld(harness, new Vector3(-2f, -3.5f, 0f));
+        // The level started by itself with its scene.
         if (!GameManager.instance!.isLevelActive) throw new InvalidOperationException("the level did not start");
 
         var crowd = new GameplayCrowd(harness, size);
