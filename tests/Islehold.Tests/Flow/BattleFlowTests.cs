@@ -72,6 +72,21 @@ public sealed class BattleFlowTests : IDisposable
     }
 
     [Fact]
+    public void Holding_G_in_a_release_build_sends_every_soldier_of_the_castle_away()
+    {
+        saves.SeedReturningPlayer(won: 0);
+        using var game = saves.Launch(debugBuild: false);
+        static bool SoldierOut() => Scene.FindObjectsOfType<LifetimeController>().Any(s => !s.GetComponent<CharacterPoolable>()!.insidePool);
+        game.Harness.StepUntil(SoldierOut, 600);
+
+        game.Harness.InputScript.KeyDown(Engine.Key.G);
+        game.Harness.StepSeconds(1.0);
+        game.Harness.InputScript.KeyUp(Engine.Key.G);
+        Assert.False(SoldierOut(), "a soldier stayed while G was held");
+        Assert.Empty(game.Harness.Errors);
+    }
+
+    [Fact]
     public void Holding_the_zoom_button_widens_the_view_and_letting_go_narrows_it_back()
     {
         saves.SeedReturningPlayer(won: 0);

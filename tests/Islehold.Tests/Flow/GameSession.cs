@@ -19,10 +19,10 @@ internal sealed class GameSession : IDisposable
 
     /// <param name="seed">the run's random seed: each launch of a player's game draws differently</param>
     /// <param name="assetRoot">the data assets to play with (null: the shipped ones)</param>
-    public GameSession(string dataPath, int seed = 12345, string? assetRoot = null)
+    public GameSession(string dataPath, int seed = 12345, string? assetRoot = null, bool? debugBuild = null)
     {
         DataAssets.UseRoot(assetRoot); // the tutorial asset reads this run's data folder
-        Harness = new SceneHarness(new IsleholdGame(), dataPath: dataPath, seed: seed);
+        Harness = new SceneHarness(new IsleholdGame(), dataPath: dataPath, debugBuild: debugBuild, seed: seed);
     }
 
     public SceneHarness Harness { get; }
@@ -133,7 +133,7 @@ internal sealed class SaveFolderOfLaunches : IDisposable
 
     public SaveFolderOfLaunches() => Directory.CreateDirectory(Path);
 
-    public GameSession Launch(int seed = 12345, string? assetRoot = null) => new GameSession(Path, seed, assetRoot).Boot();
+    public GameSession Launch(int seed = 12345, string? assetRoot = null, bool? debugBuild = null) => new GameSession(Path, seed, assetRoot, debugBuild).Boot();
 
     public string File(string saveName) => System.IO.Path.Combine(Path, saveName + ".tavlo");
 
