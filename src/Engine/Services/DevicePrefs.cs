@@ -71,8 +71,17 @@ public static class DevicePrefs
     {
         if (!reportedKeys.Add(key)) return defaultValue;
         Log.Warning($"Device preferences: {LogText.Shorten(key)} holds {LogText.Shorten(found?.ToJsonString() ?? "null")} where {expected} belongs; the default is used and {FileName} is kept aside.");
-        KeepFileAside();
+        KeepAside();
         return defaultValue;
+    }
+
+    /// <summary>
+    /// Keeps prefs.json as it is now beside it (a reader found a value it cannot use and is about to write another);
+    /// when the copy cannot be made the file is left untouched for the run.
+    /// </summary>
+    public static void KeepAside()
+    {
+        lock (Gate) KeepFileAside();
     }
 
     private static void KeepFileAside()

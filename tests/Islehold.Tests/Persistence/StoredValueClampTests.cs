@@ -119,5 +119,6 @@ public sealed class StoredValueClampTests : IDisposable
 
         Assert.Equal(Now, GameVersionHandler.GetInstallDate());
         Assert.Single(folder.Harness.Messages(LogType.Warning), w => w.Contains("tavlo_install_date"));
+        Assert.Contains(Now.AddDays(30).ToString("yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(Path.Combine(folder.Root, "prefs.json.bad")));
     }
 }

@@ -115,7 +115,8 @@ public sealed class GameVersionHandler : MonoSingleton<GameVersionHandler>
         if (parsed && date > now)
         {
             // A clock set back (or a damaged file) must not leave the install in the future.
-            Log.Warning($"Device preferences: {INSTALL_DATE_KEY} was {stored}, read as {FormatInstallDate(now)}.");
+            Log.Warning($"Device preferences: {INSTALL_DATE_KEY} was {LogText.Shorten(stored)}, read as {FormatInstallDate(now)}.");
+            DevicePrefs.KeepAside();
             DevicePrefs.SetString(INSTALL_DATE_KEY, FormatInstallDate(now));
         }
         else if (parsed && !roundTrip)

@@ -31,8 +31,11 @@ public static class StoredRecordFuzz
             {
                 var kind = StoredKinds.All[random.Next(StoredKinds.All.Length)];
                 var name = hugeFiles && random.Next(200) == 0 ? "huge file" : null;
+                int before = violations.Count;
                 Check(kind, Mutations.Draw(random, kind.Valid, name), violations, ref done);
-                if (progress is not null && done % 500 == 0) progress($"{done} cases, {violations.Count} broken");
+                if (progress is null) continue;
+                for (int v = before; v < violations.Count; v++) progress("broken: " + violations[v]);
+                if (done % 5000 == 0) progress($"{done} cases, {violations.Count} broken");
             }
         }
         finally
