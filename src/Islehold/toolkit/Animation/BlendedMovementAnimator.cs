@@ -42,7 +42,7 @@ public sealed class BlendedMovementAnimator : Behaviour
         {
             // Re-express the last position in the new parent's space: same world point, new coordinates.
             if (Alive(previousParent)) lastPos = previousParent.TransformPoint(lastPos);
-            if (parent is not null) lastPos = parent.InverseTransformPoint(lastPos);
+            if (Alive(parent)) lastPos = parent.InverseTransformPoint(lastPos);
             previousParent = parent;
         }
 

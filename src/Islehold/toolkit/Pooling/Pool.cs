@@ -40,7 +40,7 @@ public sealed class Pool
         var copy = poolablePrefab.Build();
         copy.SetActive(false);
         var poolable = copy.GetComponent<StandardPoolable>();
-        if (poolable is null)
+        if (!EngineObject.Alive(poolable))
         {
             EngineObject.Destroy(copy);
             throw new InvalidOperationException($"The template '{poolablePrefab.Name}' of pool {recipeName} has no {nameof(StandardPoolable)} on its root.");

@@ -27,8 +27,9 @@ public abstract class BasePopup<T> : MonoSingleton<T>, IBasePopup where T : Base
     protected override void OnCreate()
     {
         base.OnCreate();
-        visibility = GetComponent<CanvasVisibilityController>() ?? Entity.AddComponent<CanvasVisibilityController>();
-        if (GetComponent<PopupRenderOptimizer>() is null) Entity.AddComponent<PopupRenderOptimizer>();
+        var existing = GetComponent<CanvasVisibilityController>();
+        visibility = Alive(existing) ? existing : Entity.AddComponent<CanvasVisibilityController>();
+        if (!Alive(GetComponent<PopupRenderOptimizer>())) Entity.AddComponent<PopupRenderOptimizer>();
         visibility.alpha.useUnscaledTime = true;
     }
 

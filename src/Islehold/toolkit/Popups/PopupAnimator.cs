@@ -31,14 +31,14 @@ public sealed class PopupAnimator : Behaviour
 
     private void OnPopupShown()
     {
-        if (rectTransform is null) return;
+        if (!Alive(rectTransform)) return;
         SetScaleY(0.01f);
         rectTransform.TweenScaleY(1f, 0.25f).SetEase(Ease.OutBack, 1.5f).SetUpdate(true);
     }
 
     private void OnPopupHidden()
     {
-        if (rectTransform is null) return;
+        if (!Alive(rectTransform)) return;
         SetScaleY(1f);
         rectTransform.TweenScaleY(0.25f, 0.25f).SetEase(Ease.InCubic).SetUpdate(true);
     }

@@ -23,7 +23,7 @@ public sealed class PopupRenderOptimizer : Behaviour
 
     protected override void OnUpdate()
     {
-        if (canvas is null || canvasGroup is null) return;
+        if (!Alive(canvas) || !Alive(canvasGroup)) return;
         float a = canvasGroup.Alpha;
         if (!culled && a < 0.01f)
         {

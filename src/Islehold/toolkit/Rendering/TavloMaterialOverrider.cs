@@ -30,7 +30,7 @@ public sealed class TavloMaterialOverrider : Behaviour
     protected override void OnCreate()
     {
         overriddenRenderer = GetComponent<Renderer>();
-        if (overriddenRenderer is null)
+        if (!Alive(overriddenRenderer))
         {
             Log.Error($"{nameof(TavloMaterialOverrider)} on '{Name}' needs a renderer on the same object.", this);
             return;
@@ -60,7 +60,7 @@ public sealed class TavloMaterialOverrider : Behaviour
         SetOutlineAlpha(outlineAlpha);
     }
 
-    private Material Mat => overriddenMaterial ?? throw new InvalidOperationException($"{nameof(TavloMaterialOverrider)} on '{Name}' has not been created yet.");
+    private Material Mat => Alive(overriddenMaterial) ? overriddenMaterial : throw new InvalidOperationException($"{nameof(TavloMaterialOverrider)} on '{Name}' has not been created yet.");
 
     public void SetTint(Color value) => Mat.SetColor(Toon.tint, value);
     public Color GetTint() => Mat.GetColor(Toon.tint);
@@ -123,7 +123,10 @@ public sealed class TavloMaterialOverrider : Behaviour
 
     private MaterialPropertyBlock Block => outlinePropertyBlock ??= new MaterialPropertyBlock();
 
-    private void ApplyPropertyBlock() => overriddenRenderer?.SetPropertyBlock(outlinePropertyBlock);
+    private void ApplyPropertyBlock()
+    {
+        if (Alive(overriddenRenderer)) overriddenRenderer.SetPropertyBlock(outlinePropertyBlock);
+    }
 
     /// <summary>Opacity from its current value, through <see cref="SetAlpha"/> (so the state switches as it crosses 1).</summary>
     public Tweener<float> AnimateAlpha(float to, float duration) => Tween.To(GetAlpha, SetAlpha, to, duration, this);

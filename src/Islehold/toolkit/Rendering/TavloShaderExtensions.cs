@@ -55,7 +55,7 @@ public static class TavloShaderExtensions
     {
         var copy = renderer.HasInstanceMaterial ? renderer.Material : null;
         EngineObject.Destroy(renderer.Entity);
-        if (copy is not null) EngineObject.Destroy(copy);
+        if (EngineObject.Alive(copy)) EngineObject.Destroy(copy);
     }
 
     private static IEnumerator FadeRoutine(Renderer renderer, float from, float to, float duration, Action<Renderer>? callback)

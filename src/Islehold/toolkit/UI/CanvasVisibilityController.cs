@@ -22,7 +22,9 @@ public sealed class CanvasVisibilityController : Behaviour
 
     protected override void OnCreate()
     {
-        canvas = GetComponent<CanvasGroup>() ?? GetComponentInChildren<CanvasGroup>() ?? Entity.AddComponent<CanvasGroup>();
+        canvas = GetComponent<CanvasGroup>();
+        if (!Alive(canvas)) canvas = GetComponentInChildren<CanvasGroup>();
+        if (!Alive(canvas)) canvas = Entity.AddComponent<CanvasGroup>();
         float start = startHidden ? 0f : 1f;
         alpha.currentValue = start;
         alpha.targetValue = start;
@@ -40,7 +42,7 @@ public sealed class CanvasVisibilityController : Behaviour
     {
         alpha.Blend(1f);
         if (MathF.Abs(alpha.currentValue - alpha.targetValue) < 0.01f) alpha.currentValue = alpha.targetValue;
-        if (canvas is null) return;
+        if (!Alive(canvas)) return;
         canvas.Alpha = alpha.currentValue;
         canvas.BlocksRaycasts = alpha.currentValue > 0.99f;
     }

@@ -27,9 +27,9 @@ public sealed class CoverParent : Behaviour
 
     private void Fit()
     {
-        if (Transform is not RectTransform { ParentRect: { } parent } rect) return;
+        if (Transform is not RectTransform rect || !Alive(rect.ParentRect)) return;
         var sprite = TryGetComponent<Image>(out var image) ? image.Sprite : null;
-        var size = parent.Size;
+        var size = rect.ParentRect.Size;
         if (sprite is null || size == fittedParent && sprite == fittedSprite) return;
         fittedParent = size;
         fittedSprite = sprite;

@@ -16,9 +16,9 @@ public sealed class EventSystemDeduplicator : Behaviour
     protected override void OnStart()
     {
         var ours = GetComponent<EventSystem>();
-        if (ours is null || !ours.IsActiveAndEnabled) return;
+        if (!Alive(ours) || !ours.IsActiveAndEnabled) return;
         var primary = EventSystem.Current;
-        if (primary is null || ReferenceEquals(primary, ours)) return;
+        if (!Alive(primary) || ReferenceEquals(primary, ours)) return;
         Logger.Log("There are multiple live EventSystem components. Destroying ours.");
         Destroy(Entity);
     }

@@ -13,7 +13,7 @@ public static class OwnButton
     public static Button? Listen(Behaviour owner, Action onTap)
     {
         var button = owner.GetComponent<Button>();
-        if (button is null) Log.Error($"{owner.GetType().Name} on '{owner.Entity.Name}' needs a button on its object.", owner);
+        if (!EngineObject.Alive(button)) Log.Error($"{owner.GetType().Name} on '{owner.Entity.Name}' needs a button on its object.", owner);
         else button.OnClick.AddListener(onTap);
         return button;
     }

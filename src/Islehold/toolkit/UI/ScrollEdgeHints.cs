@@ -27,6 +27,6 @@ public sealed class ScrollEdgeHints : Behaviour
 
     private static void Show(Entity? sign, bool shown)
     {
-        if (sign is not null && Alive(sign) && sign.ActiveSelf != shown) sign.SetActive(shown);
+        if (Alive(sign) && sign.ActiveSelf != shown) sign.SetActive(shown);
     }
 }
