@@ -19,7 +19,7 @@ public sealed class IndicatorManager : MonoSingleton<IndicatorManager>
     public Indicator? Create(RectTransform parent, Vector2 anchor)
     {
         var badge = FindIndicator(parent);
-        if (badge is not null)
+        if (Alive(badge))
         {
             badge.Show();
         }
@@ -31,7 +31,7 @@ public sealed class IndicatorManager : MonoSingleton<IndicatorManager>
                 return null;
             }
             badge = Instantiate(notificationPrefab, parent).GetComponent<Indicator>();
-            if (badge is null)
+            if (!Alive(badge))
             {
                 Log.Error($"Badge template '{notificationPrefab.Name}' carries no Indicator.");
                 return null;
@@ -53,7 +53,7 @@ public sealed class IndicatorManager : MonoSingleton<IndicatorManager>
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var badge = parent.GetChild(i).Entity.GetComponent<Indicator>();
-            if (badge is not null) return badge;
+            if (Alive(badge)) return badge;
         }
         return null;
     }

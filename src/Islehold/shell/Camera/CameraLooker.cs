@@ -21,7 +21,7 @@ public sealed class CameraLooker : Behaviour
     protected override void OnLateUpdate()
     {
         var cam = CameraManager.GetMainCamera();
-        if (cam is null) return;
+        if (!Alive(cam)) return;
         switch (method)
         {
             case Method.Align:

@@ -62,7 +62,7 @@ public sealed class CameraManager : MonoSingleton<CameraManager>
     public static Vector3 GetPositionForResourceScatter()
     {
         var cam = GetMainCamera();
-        if (cam is null) return new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f);
+        if (!Alive(cam)) return new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f);
         return cam.Transform.Position + new Vector3(0f, 0f, 1f);
     }
 
@@ -70,7 +70,7 @@ public sealed class CameraManager : MonoSingleton<CameraManager>
     public Vector3 ConvertToCameraRelativeInput(Vector2 input)
     {
         var cam = Alive(mainCam) ? mainCam : GetMainCamera();
-        if (cam is null) return Vector3.Zero;
+        if (!Alive(cam)) return Vector3.Zero;
         var forward = Flatten(cam.Transform.Forward);
         var right = Flatten(cam.Transform.Right);
         return forward * input.Y + right * input.X;

@@ -85,7 +85,7 @@ public sealed class PlayerArrowController : MonoSingleton<PlayerArrowController>
                 var copy = Instantiate(arrowCopy, template.Position, template.Rotation, template.Parent).Transform;
                 copy.TweenMoveLocal(template.LocalPosition + new Vector3(0f, 0.8f, 0f), 0.85f);
                 var look = copy.GetComponentInChildren<Renderer>();
-                if (look is not null) TavloShaderExtensions.FadeOutAndDestroy(look, 1f);
+                if (Alive(look)) TavloShaderExtensions.FadeOutAndDestroy(look, 1f);
                 else Destroy(copy.Entity, 1f);
             }
             yield return Wait.Seconds(0.8f);
