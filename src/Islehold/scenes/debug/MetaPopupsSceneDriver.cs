@@ -52,39 +52,39 @@ public sealed class MetaPopupsSceneDriver : Behaviour
         switch (name)
         {
             case "Raid":
-                raid?.Show();
+                if (Alive(raid)) raid.Show();
                 break;
             case "RaidCountdown":
                 // The countdown as it looks during a raid, without starting one in the saves.
-                if (raid is null) break;
+                if (!Alive(raid)) break;
                 raid.Show();
-                raid.raidButton?.Entity.SetActive(false);
-                raid.timerHolder?.SetActive(true);
-                if (raid.timerText is not null) raid.timerText.Text = RaidPopup.FormatRemaining(TimeSpan.FromSeconds(3 * 3600 + 42 * 60 + 17));
+                if (Alive(raid.raidButton)) raid.raidButton.Entity.SetActive(false);
+                if (Alive(raid.timerHolder)) raid.timerHolder.SetActive(true);
+                if (Alive(raid.timerText)) raid.timerText.Text = RaidPopup.FormatRemaining(TimeSpan.FromSeconds(3 * 3600 + 42 * 60 + 17));
                 break;
             case "RaidSuccess":
-                success?.Show();
-                if (raidButton is not null && IndicatorManager.HasInstance) IndicatorManager.instance.Create(raidButton.RectTransform, Indicator.Locations.UpperLeft);
+                if (Alive(success)) success.Show();
+                if (Alive(raidButton) && IndicatorManager.HasInstance) IndicatorManager.instance.Create(raidButton.RectTransform, Indicator.Locations.UpperLeft);
                 break;
             case "Raided":
-                raided?.Show();
+                if (Alive(raided)) raided.Show();
                 raided?.displayer?.Show(Shell.ResourceType.Gem, -24);
                 if (raided?.descText is not null) raided.descText.Text = "You've been raided by:\n<color=#FF0000>" + RaidNames.All[7] + "</color>";
                 break;
             case "Toast":
-                toast?.ShowMessage("Not Enough Gem!", 3f);
+                if (Alive(toast)) toast.ShowMessage("Not Enough Gem!", 3f);
                 break;
             case "Settings":
-                settings?.Show();
+                if (Alive(settings)) settings.Show();
                 settings?.returnButton?.Entity.SetActive(true);
                 break;
             case "ReturnHome":
-                settings?.Show();
+                if (Alive(settings)) settings.Show();
                 settings?.returnButton?.Entity.SetActive(true);
-                returnHome?.Show();
+                if (Alive(returnHome)) returnHome.Show();
                 break;
             case "Resume":
-                resume?.Show();
+                if (Alive(resume)) resume.Show();
                 break;
             case "Win":
                 // Faded in by hand: the popup's own show would end a level and write the player's progress.
@@ -98,11 +98,11 @@ public sealed class MetaPopupsSceneDriver : Behaviour
 
     private static void FadeInWithReward(Component? popup, RewardLister? lister, int amount)
     {
-        if (popup is null) return;
+        if (!Alive(popup)) return;
         popup.Transform.SetAsLastSibling();
         popup.GetComponent<Toolkit.UI.CanvasVisibilityController>()?.Show();
         var holder = lister?.holder;
-        if (holder is null || lister!.displayerPrefab is null || holder.ChildCount > 0) return;
+        if (!Alive(holder) || lister!.displayerPrefab is null || holder.ChildCount > 0) return;
         Instantiate(lister.displayerPrefab, holder).GetComponent<ResourceDisplayer>()?.Show(Shell.ResourceType.Gem, amount);
     }
 
@@ -112,10 +112,10 @@ public sealed class MetaPopupsSceneDriver : Behaviour
             if (popup is not null && popup.IsShown()) popup.Hide();
         foreach (var popup in new Component?[] { win, fail })
             popup?.GetComponent<Toolkit.UI.CanvasVisibilityController>()?.Hide();
-        if (raid is not null)
+        if (Alive(raid))
         {
-            raid.raidButton?.Entity.SetActive(!raid.GetRaidState());
-            raid.timerHolder?.SetActive(raid.GetRaidState());
+            if (Alive(raid.raidButton)) raid.raidButton.Entity.SetActive(!raid.GetRaidState());
+            if (Alive(raid.timerHolder)) raid.timerHolder.SetActive(raid.GetRaidState());
         }
     }
 }

@@ -24,14 +24,14 @@ public sealed class UiTestSceneDriver : Behaviour
             for (int i = 0; i < badged.Length; i++)
                 IndicatorManager.instance.Create(badged[i], i % 2 == 0 ? Indicator.Locations.UpperRight : Indicator.Locations.UpperLeft);
         }
-        pauseToggle?.OnValueChanged.AddListener(paused => Time.TimeScale = paused ? 0f : 1f);
+        if (Alive(pauseToggle)) pauseToggle.OnValueChanged.AddListener(paused => Time.TimeScale = paused ? 0f : 1f);
         StartRoutine(CyclePopup());
     }
 
     protected override void OnUpdate()
     {
-        if (radial is not null) radial.FillAmount = 0.65f + 0.35f * MathF.Sin((float)Time.UnscaledTime * 0.8f);
-        if (clockLabel is not null) clockLabel.Text = $"Game time {Time.Now:0.0} s";
+        if (Alive(radial)) radial.FillAmount = 0.65f + 0.35f * MathF.Sin((float)Time.UnscaledTime * 0.8f);
+        if (Alive(clockLabel)) clockLabel.Text = $"Game time {Time.Now:0.0} s";
     }
 
     private static IEnumerator CyclePopup()

@@ -78,7 +78,7 @@ public static class GameplayIslandBuilder
         movement.cameraTarget = target;
         movement.defaultOrthoSize = DefaultOrthoSize;
         BuildingPopupManager? popup = null;
-        if (hud is not null)
+        if (EngineObject.Alive(hud))
         {
             BuildZoomButton(hud);
             popup = BuildingPopupBuilder.Build(scene, hud, database);
@@ -104,7 +104,7 @@ public static class GameplayIslandBuilder
         foreach (var root in scene.GetRootEntities())
         {
             var pools = root.GetComponentInChildren<PoolingManager>(includeInactive: true);
-            if (pools is not null) return pools;
+            if (EngineObject.Alive(pools)) return pools;
         }
         return null;
     }

@@ -37,7 +37,7 @@ public static class HomeMetaBuilder
     public static void Build(Scene scene, Transform canvas, Transform hud, Button play)
     {
         var kinds = MetaManagersBuilder.AddAll(scene);
-        if (scene.FindInScene<PopupManager>(includeInactive: true) is null) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
+        if (!EngineObject.Alive(scene.FindInScene<PopupManager>(includeInactive: true))) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
         BadgeTemplate.EnsureManager(scene);
 
         play.Entity.AddComponent<GamePlayLoader>();
@@ -55,6 +55,6 @@ public static class HomeMetaBuilder
         // Under the gem counter: the right edge holds the shop, raid and settings buttons.
         SelectionPanelBuilder.Build(hud, BuildingDatabaseSO.Load(), new Vector2(0f, 1f), new Vector2(40f, -180f));
         // The shop's refusal message.
-        if (scene.FindInScene<ToastMessagePopup>(includeInactive: true) is null) ToastPopupBuilder.Build(canvas);
+        if (!EngineObject.Alive(scene.FindInScene<ToastMessagePopup>(includeInactive: true))) ToastPopupBuilder.Build(canvas);
     }
 }

@@ -14,7 +14,7 @@ public static class BadgeTemplate
     public static IndicatorManager EnsureManager(Scene scene)
     {
         var existing = scene.FindInScene<IndicatorManager>(includeInactive: true);
-        if (existing is not null) return existing;
+        if (EngineObject.Alive(existing)) return existing;
         var manager = scene.CreateEntity("IndicatorManager").AddComponent<IndicatorManager>();
         manager.notificationPrefab = Badge;
         return manager;

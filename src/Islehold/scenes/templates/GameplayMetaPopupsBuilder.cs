@@ -15,7 +15,7 @@ public static class GameplayMetaPopupsBuilder
 {
     public static void Build(Scene scene, Transform canvas, Transform hud, float settingsOffsetY = -220f)
     {
-        if (scene.FindInScene<PopupManager>(includeInactive: true) is null) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
+        if (!EngineObject.Alive(scene.FindInScene<PopupManager>(includeInactive: true))) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
         var tutorial = DataAssets.Exists(TutorialSO.ASSET_NAME) ? TutorialSO.Load() : null;
 
         var settingsButton = SettingsPopupBuilder.BuildButton(hud, new Vector2(1f, 1f), new Vector2(-50f, settingsOffsetY));
@@ -23,7 +23,7 @@ public static class GameplayMetaPopupsBuilder
         EndOfLevelPopupsBuilder.BuildReturnHome(canvas);
         EndOfLevelPopupsBuilder.BuildWin(canvas, tutorial);
         EndOfLevelPopupsBuilder.BuildFail(canvas);
-        if (scene.FindInScene<ToastMessagePopup>(includeInactive: true) is null) ToastPopupBuilder.Build(canvas);
+        if (!EngineObject.Alive(scene.FindInScene<ToastMessagePopup>(includeInactive: true))) ToastPopupBuilder.Build(canvas);
 
         // The first play is the scripted tutorial; the buttons that lead away are hidden while it runs.
         if (tutorial is null) return;

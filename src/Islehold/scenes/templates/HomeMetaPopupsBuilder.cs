@@ -13,7 +13,7 @@ public static class HomeMetaPopupsBuilder
 {
     public static void Build(Scene scene, Transform canvas, Transform hud)
     {
-        if (scene.FindInScene<PopupManager>(includeInactive: true) is null) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
+        if (!EngineObject.Alive(scene.FindInScene<PopupManager>(includeInactive: true))) scene.CreateEntity("PopupManager").AddComponent<PopupManager>();
         BadgeTemplate.EnsureManager(scene);
         var settings = RaidSettingsSO.Load();
 
@@ -26,6 +26,6 @@ public static class HomeMetaPopupsBuilder
         RaidPopupsBuilder.BuildRaidedPopup(canvas, settings);
         EndOfLevelPopupsBuilder.BuildResume(canvas);
         SettingsPopupBuilder.Build(canvas);
-        if (scene.FindInScene<ToastMessagePopup>(includeInactive: true) is null) ToastPopupBuilder.Build(canvas);
+        if (!EngineObject.Alive(scene.FindInScene<ToastMessagePopup>(includeInactive: true))) ToastPopupBuilder.Build(canvas);
     }
 }

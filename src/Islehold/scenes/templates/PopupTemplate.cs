@@ -137,7 +137,7 @@ public static class PopupTemplate
 
     private static Entity BuildRewardLine(Transform? parent, ResourceType type)
     {
-        var line = parent is null ? new Entity("RewardLine", rectTransform: true) : new Entity("RewardLine", parent, rectTransform: true);
+        var line = !EngineObject.Alive(parent) ? new Entity("RewardLine", rectTransform: true) : new Entity("RewardLine", parent, rectTransform: true);
         line.RectTransform!.Stretch();
         var icon = UiElements.Element(line.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(-90f, 0f));
         UiElements.Image(icon, type == ResourceType.Gold ? "icon_gold" : "icon_gem");
