@@ -80,7 +80,7 @@ public sealed class GizmoView : ScreenDrawer, IGizmoSink
     {
         GizmoDrawers.DrawAll();
         var camera = Camera.Main;
-        if (camera is not null && linesFrame == Time.FrameCount)
+        if (Alive(camera) && linesFrame == Time.FrameCount)
         {
             foreach (var (from, to, color) in lines)
             {

@@ -111,7 +111,7 @@ public sealed partial class LogDisplayManager : MonoSingleton<LogDisplayManager>
         if (logElementPrefab is null || !Alive(elementsParentRect)) return;
         var text = LogRowText.Build(entry);
         var row = Instantiate(logElementPrefab, elementsParentRect).GetComponent<LogElementController>();
-        if (row is null)
+        if (!Alive(row))
         {
             Log.Error("The log row template has no LogElementController.");
             return;

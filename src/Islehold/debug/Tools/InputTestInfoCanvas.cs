@@ -41,8 +41,8 @@ public sealed class InputTestInfoCanvas : Behaviour
         text.Clear();
         text.Append("isLevelActive: ").Append(active ? "True" : "False").Append('\n');
         text.Append('\n');
-        text.Append("touchState:\n    ").Append(input is null ? "None" : input.touchState.ToString()).Append('\n');
-        text.Append("fingerScreenPos:\n    ").Append(Format(input is null ? Vector3.Zero : input.fingerScreenPos, "F0")).Append('\n');
+        text.Append("touchState:\n    ").Append(!Alive(input) ? "None" : input.touchState.ToString()).Append('\n');
+        text.Append("fingerScreenPos:\n    ").Append(Format(!Alive(input) ? Vector3.Zero : input.fingerScreenPos, "F0")).Append('\n');
         text.Append("initialPos:\n    ").Append(Format(data.initialPos, "F3")).Append('\n');
         text.Append("currentPos:\n    ").Append(Format(data.currentPos, "F3")).Append('\n');
         text.Append("absoluteDelta:\n    ").Append(Format(data.absoluteDelta, "F3")).Append('\n');
