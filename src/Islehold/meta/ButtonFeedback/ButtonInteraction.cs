@@ -27,7 +27,7 @@ public sealed class ButtonInteraction : Behaviour, IPointerDownHandler, IPointer
     protected override void OnCreate()
     {
         button = GetComponent<Selectable>();
-        if (button is null) Log.Error($"ButtonInteraction on '{Entity.Name}' needs a button on its object.", this);
+        if (!Alive(button)) Log.Error($"ButtonInteraction on '{Entity.Name}' needs a button on its object.", this);
         target = affectsParent ? Transform.Parent : Transform;
     }
 
@@ -49,7 +49,7 @@ public sealed class ButtonInteraction : Behaviour, IPointerDownHandler, IPointer
 
     protected override void OnDestroy() => StopTweens();
 
-    private bool CanReact() => button is not null && Alive(button) && button.Interactable && target is not null && Alive(target);
+    private bool CanReact() => Alive(button) && button.Interactable && Alive(target);
 
     // Stopped where they stand: the next tween starts from the scale reached so far.
     private void StopTweens()

@@ -41,7 +41,7 @@ public abstract class EndOfLevelPopup<T> : BasePopup<T> where T : EndOfLevelPopu
         EndOfLevelSequence.CloseStatsPanel();
         var (level, info) = EndOfLevelSequence.CurrentLevel();
         GameEvents.LogLevelEnded(level, Won);
-        rewardLister?.ShowRewards(info.resourceType, Reward(info));
+        if (Alive(rewardLister)) rewardLister.ShowRewards(info.resourceType, Reward(info));
         RecordOutcome();
         base.Show();
         ClearLevelState();

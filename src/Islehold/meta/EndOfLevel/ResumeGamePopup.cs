@@ -28,8 +28,8 @@ public sealed class ResumeGamePopup : BasePopup<ResumeGamePopup>
             return;
         }
         resumeData = data;
-        yesButton?.OnClick.AddListener(OnTapYes);
-        noButton?.OnClick.AddListener(OnTapNo);
+        if (Alive(yesButton)) yesButton.OnClick.AddListener(OnTapYes);
+        if (Alive(noButton)) noButton.OnClick.AddListener(OnTapNo);
         Show();
     }
 

@@ -14,7 +14,7 @@ public sealed class ReturnHomePopup : BasePopup<ReturnHomePopup>
     {
         base.OnCreate();
         if (IsStray()) return;
-        yesButton?.OnClick.AddListener(OnTapYesButton);
+        if (Alive(yesButton)) yesButton.OnClick.AddListener(OnTapYesButton);
     }
 
     private void OnTapYesButton()

@@ -13,14 +13,14 @@ public sealed class RewardLister : Behaviour
     /// <summary>Replaces the listed lines with one for <paramref name="amount"/> and grants it (the counter flashes and saves at once).</summary>
     internal void ShowRewards(ResourceType resourceType, int amount)
     {
-        if (holder is not null && Alive(holder))
+        if (Alive(holder))
         {
             // The old lines go at the end of the frame, so the list always shows exactly the new one.
             for (int i = 0; i < holder.ChildCount; i++) Destroy(holder.GetChild(i).Entity);
             if (displayerPrefab is not null)
             {
                 var line = Instantiate(displayerPrefab, holder).GetComponent<ResourceDisplayer>();
-                if (line is null) Log.Error($"Reward line template '{displayerPrefab.Name}' carries no ResourceDisplayer.", this);
+                if (!Alive(line)) Log.Error($"Reward line template '{displayerPrefab.Name}' carries no ResourceDisplayer.", this);
                 else line.Show(resourceType, amount);
             }
         }

@@ -19,7 +19,7 @@ public sealed class RaidCharacterAnimation : Behaviour
     protected override void OnCreate()
     {
         rect = Transform as RectTransform;
-        if (rect is not null) firstPos = rect.AnchoredPosition;
+        if (Alive(rect)) firstPos = rect.AnchoredPosition;
     }
 
     protected override void OnStart()
@@ -35,13 +35,13 @@ public sealed class RaidCharacterAnimation : Behaviour
     protected override void OnDestroy()
     {
         moveYTween?.Kill();
-        if (raidPopup is not null) raidPopup.StartRaidEvent -= OnRaidStarted;
-        if (successPopup is not null) successPopup.PopupHiddenEvent -= OnRaidSuccessHidden;
+        if (Alive(raidPopup)) raidPopup.StartRaidEvent -= OnRaidStarted;
+        if (Alive(successPopup)) successPopup.PopupHiddenEvent -= OnRaidSuccessHidden;
     }
 
     private void OnRaidStarted()
     {
-        if (!RaidActive() || rect is null) return;
+        if (!RaidActive() || !Alive(rect)) return;
         moveYTween?.Kill();
         float d = jumpDuration + GameRandom.Range(-jumpRandomization, jumpRandomization);
         // The jump spans targetY either side of where the character rests, not of the anchor: its resting
@@ -55,7 +55,7 @@ public sealed class RaidCharacterAnimation : Behaviour
         if (RaidActive()) return;
         moveYTween?.Kill();
         moveYTween = null;
-        if (rect is not null) rect.AnchoredPosition = firstPos;
+        if (Alive(rect)) rect.AnchoredPosition = firstPos;
     }
 
     private static bool RaidActive() => RaidPopup.HasInstance && RaidPopup.instance.GetRaidState();

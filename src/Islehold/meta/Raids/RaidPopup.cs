@@ -49,7 +49,7 @@ public sealed class RaidPopup : BasePopup<RaidPopup>
     {
         base.OnCreate();
         if (IsStray()) return;
-        raidButton?.OnClick.AddListener(OnTap);
+        if (Alive(raidButton)) raidButton.OnClick.AddListener(OnTap);
         endDate = StoredDateTime.ParseOrNow(dataFile.Get().dateString);
     }
 
@@ -118,7 +118,7 @@ public sealed class RaidPopup : BasePopup<RaidPopup>
     private void RefreshAreas()
     {
         bool active = GetRaidState();
-        if (raidButton is not null && Alive(raidButton)) raidButton.Entity.SetActive(!active);
-        if (timerHolder is not null && Alive(timerHolder)) timerHolder.SetActive(active);
+        if (Alive(raidButton)) raidButton.Entity.SetActive(!active);
+        if (Alive(timerHolder)) timerHolder.SetActive(active);
     }
 }

@@ -33,8 +33,8 @@ public sealed class RaidPopupOpener : Behaviour
 
     protected override void OnDestroy()
     {
-        if (successPopup is not null) successPopup.PopupHiddenEvent -= ClearNotification;
-        if (raidPopup is not null) raidPopup.RewardActiveEvent -= CreateNotification;
+        if (Alive(successPopup)) successPopup.PopupHiddenEvent -= ClearNotification;
+        if (Alive(raidPopup)) raidPopup.RewardActiveEvent -= CreateNotification;
     }
 
     private void OnTap()
@@ -53,14 +53,14 @@ public sealed class RaidPopupOpener : Behaviour
     /// <summary>Puts the badge on the button's upper-left corner, reusing a cleared one.</summary>
     public void CreateNotification()
     {
-        if (buttonRect is null || !IndicatorManager.HasInstance) return;
+        if (!Alive(buttonRect) || !IndicatorManager.HasInstance) return;
         IndicatorManager.instance.Create(buttonRect, Indicator.Locations.UpperLeft);
     }
 
     /// <summary>Hides the badge and keeps it for the next time.</summary>
     public void ClearNotification()
     {
-        if (buttonRect is null || !IndicatorManager.HasInstance) return;
+        if (!Alive(buttonRect) || !IndicatorManager.HasInstance) return;
         IndicatorManager.instance.Clear(buttonRect, destroy: false);
     }
 }

@@ -22,14 +22,14 @@ public sealed class RaidSuccessPopup : BasePopup<RaidSuccessPopup>
     {
         base.OnCreate();
         if (IsStray()) return;
-        gatherButton?.OnClick.AddListener(OnTap);
+        if (Alive(gatherButton)) gatherButton.OnClick.AddListener(OnTap);
     }
 
     protected override void OnStart()
     {
         base.OnStart();
         resourceController = ResourceManager.instance!.GetResource(ResourceType.Gem);
-        displayer?.Show(ResourceType.Gem, rewardAmount);
+        if (Alive(displayer)) displayer.Show(ResourceType.Gem, rewardAmount);
         // One victim per visit of the home scene.
         if (Alive(descText)) descText!.Text = "You've raided:\n<color=#00FF00>" + RaidNames.Draw() + "</color>";
     }
@@ -41,7 +41,7 @@ public sealed class RaidSuccessPopup : BasePopup<RaidSuccessPopup>
     private void OnTap()
     {
         Hide();
-        if (resourceController is not null)
+        if (Alive(resourceController))
         {
             resourceController.AddScatteredResource(rewardAmount, CameraManager.GetPositionForResourceScatter(),
                 GATHER_ICON_COUNT, GATHER_SCATTER_SCALE, GATHER_ICON_SCALE, null);

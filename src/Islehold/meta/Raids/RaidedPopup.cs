@@ -52,7 +52,7 @@ public sealed class RaidedPopup : BasePopup<RaidedPopup>
     {
         base.OnCreate();
         if (IsStray()) return;
-        okButton?.OnClick.AddListener(Hide);
+        if (Alive(okButton)) okButton.OnClick.AddListener(Hide);
     }
 
     protected override void OnStart()
@@ -82,7 +82,7 @@ public sealed class RaidedPopup : BasePopup<RaidedPopup>
         Show();
         if (Application.IsDebugBuild) Log.Info("Checked for raid. State: " + bool.TrueString);
         int loss = GameRandom.Range(coinLimits.x, coinLimits.y);
-        displayer?.Show(ResourceType.Gem, -loss);
+        if (Alive(displayer)) displayer.Show(ResourceType.Gem, -loss);
         if (Alive(descText)) descText.Text = "You've been raided by:\n<color=#FF0000>" + RaidNames.Draw() + "</color>";
     }
 }

@@ -32,7 +32,7 @@ public sealed class BuildingSellectionManager : MonoSingleton<BuildingSellection
     public void ShowPanel()
     {
         SpawnView();
-        if (panelRect is null) return;
+        if (!Alive(panelRect)) return;
         // Stopped where it stands, so a panel that was closing grows from its current height.
         panelTween?.Kill();
         panelTween = panelRect.TweenScaleY(1f, SHOW_SECONDS).SetEase(Ease.OutBack);
@@ -40,7 +40,7 @@ public sealed class BuildingSellectionManager : MonoSingleton<BuildingSellection
 
     public void HidePanel()
     {
-        if (panelRect is null) return;
+        if (!Alive(panelRect)) return;
         panelTween?.Kill();
         panelTween = panelRect.TweenScaleY(0f, HIDE_SECONDS).SetEase(Ease.InBack);
     }
@@ -48,7 +48,7 @@ public sealed class BuildingSellectionManager : MonoSingleton<BuildingSellection
     public void SpawnView()
     {
         ClearViews();
-        if (buildingDatabaseSO is null || parentRect is null || buildingViewPrefab is null) return;
+        if (buildingDatabaseSO is null || !Alive(parentRect) || buildingViewPrefab is null) return;
         if (!BuildingUnlockManager.HasInstance)
         {
             Log.Error("BuildingSellectionManager needs a BuildingUnlockManager in the scene.");
@@ -64,7 +64,7 @@ public sealed class BuildingSellectionManager : MonoSingleton<BuildingSellection
 
     public void ClearViews()
     {
-        if (parentRect is null) return;
+        if (!Alive(parentRect)) return;
         for (int i = parentRect.ChildCount - 1; i >= 0; i--) Destroy(parentRect.GetChild(i).Entity);
     }
 }

@@ -16,14 +16,14 @@ public sealed class SettingsPopup : BasePopup<SettingsPopup>
     public override void Show()
     {
         // Only the level has a stats panel, and only the level has a home to return to.
-        if (returnButton is not null && Alive(returnButton)) returnButton.Entity.SetActive(EndOfLevelSequence.HasStatsPanel());
+        if (Alive(returnButton)) returnButton.Entity.SetActive(EndOfLevelSequence.HasStatsPanel());
         base.Show();
         RemoveHandlers();
-        if (soundToggle is not null) soundToggle.IsOn = !IsMuted();
-        if (hapticToggle is not null) hapticToggle.IsOn = HapticManager.GetHapticState();
-        soundToggle?.OnValueChanged.AddListener(OnSoundToggled);
-        hapticToggle?.OnValueChanged.AddListener(OnHapticToggled);
-        returnButton?.OnClick.AddListener(OnReturnHome);
+        if (Alive(soundToggle)) soundToggle.IsOn = !IsMuted();
+        if (Alive(hapticToggle)) hapticToggle.IsOn = HapticManager.GetHapticState();
+        if (Alive(soundToggle)) soundToggle.OnValueChanged.AddListener(OnSoundToggled);
+        if (Alive(hapticToggle)) hapticToggle.OnValueChanged.AddListener(OnHapticToggled);
+        if (Alive(returnButton)) returnButton.OnClick.AddListener(OnReturnHome);
     }
 
     public override void Hide()
@@ -35,9 +35,9 @@ public sealed class SettingsPopup : BasePopup<SettingsPopup>
     // A second show before a hide must not listen twice.
     private void RemoveHandlers()
     {
-        soundToggle?.OnValueChanged.RemoveListener(OnSoundToggled);
-        hapticToggle?.OnValueChanged.RemoveListener(OnHapticToggled);
-        returnButton?.OnClick.RemoveListener(OnReturnHome);
+        if (Alive(soundToggle)) soundToggle.OnValueChanged.RemoveListener(OnSoundToggled);
+        if (Alive(hapticToggle)) hapticToggle.OnValueChanged.RemoveListener(OnHapticToggled);
+        if (Alive(returnButton)) returnButton.OnClick.RemoveListener(OnReturnHome);
     }
 
     private static bool IsMuted() => GlobalAudioManager.HasInstance ? GlobalAudioManager.instance.IsMute() : AudioListener.Volume < 0.01f;

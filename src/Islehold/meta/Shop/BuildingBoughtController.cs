@@ -36,7 +36,7 @@ public sealed class BuildingBoughtController : Behaviour
         if (ResourceManager.HasInstance) resourceController = ResourceManager.instance.GetResource(ResourceType.Gem);
         var kind = displayer?.buildingSO;
         var unlocks = ShopState.Unlocks();
-        if (kind is null || unlocks is null || !Alive(boughtHolder)) return;
+        if (kind is null || !Alive(unlocks) || !Alive(boughtHolder)) return;
         boughtHolder.SetActive(unlocks.IsUnlocked(kind) && !unlocks.IsBought(kind));
     }
 
@@ -44,7 +44,7 @@ public sealed class BuildingBoughtController : Behaviour
     {
         var kind = displayer?.buildingSO;
         var unlocks = ShopState.Unlocks();
-        if (kind is null || unlocks is null || !Alive(resourceController)) return;
+        if (kind is null || !Alive(unlocks) || !Alive(resourceController)) return;
 
         // A kind priced below zero is free: spending a negative amount would hand out gems.
         if (!resourceController!.TrySpendResource(Math.Max(0, kind.costAmount)))

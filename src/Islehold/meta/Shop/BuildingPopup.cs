@@ -23,7 +23,7 @@ public sealed class BuildingPopup : BasePopup<BuildingPopup>
     {
         base.OnStart();
         var unlocks = ShopState.Unlocks();
-        if (unlocks is not null)
+        if (Alive(unlocks))
         {
             // A stable sort of a copy: the field keeps its authored order for the badge pass.
             var sorted = displayers.Where(d => d.buildingSO is not null)
@@ -46,7 +46,7 @@ public sealed class BuildingPopup : BasePopup<BuildingPopup>
     public void CheckNotificationState()
     {
         var unlocks = ShopState.Unlocks();
-        if (unlocks is null || !IndicatorManager.HasInstance) return;
+        if (!Alive(unlocks) || !IndicatorManager.HasInstance) return;
         var badges = IndicatorManager.instance;
         int gems = Alive(gemResource) ? gemResource.GetResource() : 0;
         bool any = false;
@@ -54,7 +54,7 @@ public sealed class BuildingPopup : BasePopup<BuildingPopup>
         {
             var kind = card.buildingSO;
             var rect = card.GetCardRect();
-            if (kind is null || rect is null) continue;
+            if (kind is null || !Alive(rect)) continue;
             if (unlocks.IsUnlocked(kind) && !unlocks.IsBought(kind) && kind.costAmount <= gems)
             {
                 badges.Create(rect, Indicator.Locations.UpperLeft);

@@ -32,12 +32,12 @@ public sealed class BuildingPopupOpener : Behaviour
 
     protected override void OnDestroy()
     {
-        if (popup is not null) popup.HasNotificationEvent -= CheckNotification;
+        if (Alive(popup)) popup.HasNotificationEvent -= CheckNotification;
     }
 
     public void CheckNotification(bool state)
     {
-        if (rect is null || !IndicatorManager.HasInstance) return;
+        if (!Alive(rect) || !IndicatorManager.HasInstance) return;
         if (state) IndicatorManager.instance.Create(rect, Indicator.Locations.InnerRight);
         else IndicatorManager.instance.Clear(rect, false);
     }

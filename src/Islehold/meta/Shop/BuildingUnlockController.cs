@@ -17,7 +17,7 @@ public sealed class BuildingUnlockController : Behaviour
     {
         var kind = GetComponent<BuildingDisplayer>()?.buildingSO;
         var unlocks = ShopState.Unlocks();
-        if (kind is null || unlocks is null) return;
+        if (kind is null || !Alive(unlocks)) return;
         if (Alive(lockReasonText)) lockReasonText.Text = string.Format(CultureInfo.InvariantCulture, LOCK_FORMAT, kind.unlockLevel);
         if (Alive(lockHolder)) lockHolder.SetActive(!unlocks.IsUnlocked(kind));
     }

@@ -51,7 +51,7 @@ public sealed class InfoManager : MonoSingleton<InfoManager>
 
     protected override void OnDestroy()
     {
-        if (stats is not null) stats.OnAnyStatUpdated -= SetStats;
+        if (Alive(stats)) stats.OnAnyStatUpdated -= SetStats;
         panelTween?.Kill();
     }
 
@@ -60,20 +60,20 @@ public sealed class InfoManager : MonoSingleton<InfoManager>
         isActive = true;
         panelTween?.Kill();
         SetStats();
-        if (panel is not null) panelTween = panel.TweenAnchoredPosition(SHOWN_POSITION, SHOW_SECONDS).SetEase(Ease.OutCubic);
+        if (Alive(panel)) panelTween = panel.TweenAnchoredPosition(SHOWN_POSITION, SHOW_SECONDS).SetEase(Ease.OutCubic);
     }
 
     public void HidePanel()
     {
         isActive = false;
         panelTween?.Kill();
-        if (panel is not null) panelTween = panel.TweenAnchoredPosition(HIDDEN_POSITION, HIDE_SECONDS).SetEase(Ease.InCubic);
+        if (Alive(panel)) panelTween = panel.TweenAnchoredPosition(HIDDEN_POSITION, HIDE_SECONDS).SetEase(Ease.InCubic);
     }
 
     private void SetStats()
     {
         var s = stats ?? (GameplayStatManager.HasInstance ? GameplayStatManager.instance : null);
-        if (s is null) return;
+        if (!Alive(s)) return;
         Write(damageText, FormatStat(s.baseSoldierDamage, s.GetTotalSoldierDamageBonus()));
         Write(soliderSpawnTimeText, FormatStat(s.baseSpawnCooldown, SpawnTimeBonus(s)));
         Write(lifeTimeText, FormatStat(s.baseSoldierLifetime, s.GetTotalSoldierLifetimeBonus()));

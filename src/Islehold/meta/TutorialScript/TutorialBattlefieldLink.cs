@@ -20,30 +20,30 @@ public sealed class TutorialBattlefieldLink : Behaviour, ITutorialBattlefield
     private BuildingPopupController? popup;
     private MainBuilding? castle;
 
-    public bool IsPlacementPopupOpen => popup is not null && Alive(popup) && popup.isOpen;
+    public bool IsPlacementPopupOpen => Alive(popup) && popup.isOpen;
 
-    public Transform? PlacementPopupTransform => popup is not null && Alive(popup) ? popup.Transform : null;
+    public Transform? PlacementPopupTransform => Alive(popup) ? popup.Transform : null;
 
     protected override void OnStart()
     {
         grid = GridManager.instance;
         if (Alive(grid)) grid.OnCellPurchase += OnCellPurchase;
         popup = BuildingPopupManager.HasInstance ? BuildingPopupManager.instance.GetController() : null;
-        if (popup is not null) popup.OnBuildingButtonActivated += OnBuildingButtonActivated;
+        if (Alive(popup)) popup.OnBuildingButtonActivated += OnBuildingButtonActivated;
         FindCastle();
     }
 
     // Only until the castle is found.
     protected override void OnUpdate()
     {
-        if (castle is null) FindCastle();
+        if (!Alive(castle)) FindCastle();
     }
 
     protected override void OnDestroy()
     {
-        if (grid is not null) grid.OnCellPurchase -= OnCellPurchase;
-        if (popup is not null) popup.OnBuildingButtonActivated -= OnBuildingButtonActivated;
-        if (castle is not null) castle.OnTroopSpawned -= OnTroopSpawned;
+        if (Alive(grid)) grid.OnCellPurchase -= OnCellPurchase;
+        if (Alive(popup)) popup.OnBuildingButtonActivated -= OnBuildingButtonActivated;
+        if (Alive(castle)) castle.OnTroopSpawned -= OnTroopSpawned;
     }
 
     public void SetGridInput(bool enabled)
@@ -52,12 +52,12 @@ public sealed class TutorialBattlefieldLink : Behaviour, ITutorialBattlefield
     }
 
     public Transform? TryGetCellTransform(int x, int y, int z) =>
-        Alive(grid) && grid.TryGetCellFromGridPos(out var cell, new Vector3Int(x, y, z)) && cell is not null ? cell.Transform : null;
+        Alive(grid) && grid.TryGetCellFromGridPos(out var cell, new Vector3Int(x, y, z)) && Alive(cell) ? cell.Transform : null;
 
     private void FindCastle()
     {
         castle = Scene.FindObjectOfType<MainBuilding>();
-        if (castle is not null) castle.OnTroopSpawned += OnTroopSpawned;
+        if (Alive(castle)) castle.OnTroopSpawned += OnTroopSpawned;
     }
 
     private void OnTroopSpawned(TroopPoolable troop) => TroopSpawned?.Invoke(troop.Transform);

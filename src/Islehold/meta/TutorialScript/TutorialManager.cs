@@ -92,7 +92,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         GameEvents.LogTutorialStarted(TUTORIAL_NAME);
         foreach (var e in disableList) SetActive(e, false);
         yield return null;
-        continueButton?.OnClick.AddListener(OnButtonClicked);
+        if (Alive(continueButton)) continueButton.OnClick.AddListener(OnButtonClicked);
         battlefield = Scene.FindObjectOfType<ITutorialBattlefield>(includeInactive: true);
         if (battlefield is null) Log.Warning("TutorialManager found no battlefield in the scene; its waits for the level will not end.", this);
         StartRoutine(TutorialRoutine());
@@ -138,7 +138,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         ShowText(string.Empty);
         // Without that cell there is nothing to point at; any bought cell still moves the tutorial on.
         var cell = battlefield?.TryGetCellTransform(TARGET_CELL.X, TARGET_CELL.Y, TARGET_CELL.Z);
-        if (cell is not null && Alive(cell)) PointToTransform(cell, showHand: true);
+        if (Alive(cell)) PointToTransform(cell, showHand: true);
         yield return Wait.Until(() => Alive(targetCell));
 
         PauseGame(false);
@@ -173,7 +173,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     /// <summary>Dims and stops the game, or undims and resumes it. The dimming runs on real time.</summary>
     public void PauseGame(bool pause)
     {
-        if (bgImage is not null && Alive(bgImage))
+        if (Alive(bgImage))
         {
             bgImage.Entity.SetActive(pause);
             Tween.KillAll(bgImage);
@@ -188,7 +188,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     {
         StopPointerTweens();
         var pointer = showHand ? handPointer : arrowPointer;
-        if (pointer is null || !Alive(pointer)) return;
+        if (!Alive(pointer)) return;
         pointer.SetParent(null, worldPositionStays: true);
         pointer.Entity.SetActive(true);
         if (showHand)
@@ -209,7 +209,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     {
         StopPointerTweens();
         var pointer = showHand ? handPointer : arrowPointer;
-        if (pointer is null || !Alive(pointer) || !Alive(target)) return;
+        if (!Alive(pointer) || !Alive(target)) return;
         pointer.Entity.SetActive(true);
         pointer.SetParent(target, worldPositionStays: false);
         if (showHand)
@@ -230,17 +230,17 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     {
         KillTweens(handPointer);
         KillTweens(arrowPointer);
-        if (handPointer is not null && Alive(handPointer)) handPointer.Entity.SetActive(false);
-        if (arrowPointer is not null && Alive(arrowPointer)) arrowPointer.Entity.SetActive(false);
+        if (Alive(handPointer)) handPointer.Entity.SetActive(false);
+        if (Alive(arrowPointer)) arrowPointer.Entity.SetActive(false);
     }
 
     /// <summary>The on-screen hand swipes to and fro over the placement popup.</summary>
     public void SwipeOnPopup()
     {
-        if (UIHandPointer is null || !Alive(UIHandPointer)) return;
+        if (!Alive(UIHandPointer)) return;
         KillTweens(UIHandPointer);
         var popup = battlefield?.PlacementPopupTransform;
-        if (popup is not null && Alive(popup)) UIHandPointer.SetParent(popup, worldPositionStays: false);
+        if (Alive(popup)) UIHandPointer.SetParent(popup, worldPositionStays: false);
         UIHandPointer.Entity.SetActive(true);
         UIHandPointer.AnchoredPosition = new Vector2(-HAND_SWIPE_X, 0f);
         Loop(UIHandPointer.TweenAnchoredPositionX(HAND_SWIPE_X, POINTER_SECONDS));
@@ -248,7 +248,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
 
     public void ShowText(string text)
     {
-        if (tutorialTmp is not null && Alive(tutorialTmp)) tutorialTmp.Text = text;
+        if (Alive(tutorialTmp)) tutorialTmp.Text = text;
         SetActive(textPanel, text.Length > 0);
     }
 
@@ -263,7 +263,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         foreach (var pointer in new Transform?[] { arrowPointer, handPointer, UIHandPointer })
         {
             KillTweens(pointer);
-            if (pointer is not null && Alive(pointer)) Destroy(pointer.Entity);
+            if (Alive(pointer)) Destroy(pointer.Entity);
         }
         Destroy(Entity);
     }
@@ -277,18 +277,18 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     // Stopped where they stand, not completed.
     private static void KillTweens(Transform? t)
     {
-        if (t is not null) Tween.KillAll(t);
+        if (Alive(t)) Tween.KillAll(t);
     }
 
     private static void Loop(Tween tween) => tween.SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
 
     private static void SetActive(Component? c, bool active)
     {
-        if (c is not null && Alive(c)) c.Entity.SetActive(active);
+        if (Alive(c)) c.Entity.SetActive(active);
     }
 
     private static void SetActive(Entity? e, bool active)
     {
-        if (e is not null && Alive(e)) e.SetActive(active);
+        if (Alive(e)) e.SetActive(active);
     }
 }

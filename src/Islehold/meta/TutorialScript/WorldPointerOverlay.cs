@@ -21,21 +21,21 @@ public sealed class WorldPointerOverlay : Behaviour
 
     private void Follow()
     {
-        if (image is null || !Alive(image)) return;
-        if (sourceRenderer is null && source is not null && Alive(source) && source.Entity.TryGetComponent(out SpriteRenderer renderer))
+        if (!Alive(image)) return;
+        if (!Alive(sourceRenderer) && Alive(source) && source.Entity.TryGetComponent(out SpriteRenderer renderer))
         {
             sourceRenderer = renderer;
             renderer.Enabled = false; // this image draws it instead
         }
         var camera = Camera.Main;
-        bool shown = source is not null && Alive(source) && source.Entity.ActiveInHierarchy
-                     && sourceRenderer is not null && sourceRenderer.Sprite is not null && camera is not null;
+        bool shown = Alive(source) && source.Entity.ActiveInHierarchy
+                     && Alive(sourceRenderer) && sourceRenderer.Sprite is not null && Alive(camera);
         if (image.Enabled != shown) image.Enabled = shown;
         if (!shown) return;
 
         var sprite = sourceRenderer!.Sprite!;
         var canvas = image.GetComponentInParent<Canvas>();
-        float scale = canvas is null ? 1f : canvas.RootCanvas.ScaleFactor;
+        float scale = !Alive(canvas) ? 1f : canvas.RootCanvas.ScaleFactor;
         if (!(scale > 0f)) return;
         var rect = image.RectTransform;
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
