@@ -21,7 +21,7 @@ public sealed class BuildingAnimator : Behaviour
 
     protected override void OnDestroy()
     {
-        if (clock is not null) clock.OnTimerTick -= OnTick;
+        if (Alive(clock)) clock.OnTimerTick -= OnTick;
     }
 
     public void OnTick(int tickCount)

@@ -23,7 +23,7 @@ public sealed class BuildingTextCreator : Behaviour
         var copy = Instantiate(textPrefab);
         copy.SetActive(false);
         var label = copy.GetComponentInChildren<TextRenderer>(includeInactive: true);
-        if (label is not null) label.Text = text;
+        if (Alive(label)) label.Text = text;
 
         var sequence = Tween.Sequence()
             .AppendCallback(() =>
@@ -32,7 +32,7 @@ public sealed class BuildingTextCreator : Behaviour
                 copy.SetActive(true);
             })
             .Append(copy.Transform.TweenMoveY(requestedPos.Y + textHeight, RISE_DURATION).SetEase(Ease.OutSine));
-        if (label is not null)
+        if (Alive(label))
             sequence.Join(Tween.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), 0f, RISE_DURATION, label).SetEase(Ease.OutSine));
         // Dies with the copy, so a scene change mid-flight leaves nothing behind.
         sequence.SetTarget(copy.Transform).SetDelay(delay).OnComplete(() => Destroy(copy));

@@ -62,9 +62,9 @@ public sealed class CameraMovementManager : MonoSingleton<CameraMovementManager>
 
     protected override void OnDestroy()
     {
-        if (grid is not null) grid.OnGridChanged -= OnGridChanged;
-        if (input is not null) input.TouchContinueEvent -= OnTouchContinue;
-        if (zoomButton is not null)
+        if (Alive(grid)) grid.OnGridChanged -= OnGridChanged;
+        if (Alive(input)) input.TouchContinueEvent -= OnTouchContinue;
+        if (Alive(zoomButton))
         {
             zoomButton.OnButtonHeld -= OnZoomPressed;
             zoomButton.OnButtonRelased -= OnZoomRelased;
@@ -81,7 +81,7 @@ public sealed class CameraMovementManager : MonoSingleton<CameraMovementManager>
     /// <summary>The island grows: the pan limits take the outermost cells, owned or not.</summary>
     public void OnGridChanged()
     {
-        if (grid is null || grid.CurrentCells.Count == 0) return;
+        if (!Alive(grid) || grid.CurrentCells.Count == 0) return;
         grid.GetExtremeCellPoses(out var left, out var right, out var bottom, out var top);
         leftmostCamPos = left.x;
         rightmostCamPos = right.x;

@@ -36,7 +36,7 @@ public sealed partial class MainBuilding : StandardPoolable
     protected override void OnCreate()
     {
         castleHealtCont = GetComponent<HealthController>();
-        if (castleHealtCont is null) return;
+        if (!Alive(castleHealtCont)) return;
         castleHealtCont.DeathEvent += OnCastleDeath;
         castleHealtCont.DamagedEvent += OnCastleDamaged;
         castleHealtCont.HealthUpdatedEvent += OnHealthUpdated;
@@ -47,7 +47,7 @@ public sealed partial class MainBuilding : StandardPoolable
         if (GameplayStatManager.HasInstance)
         {
             stats = GameplayStatManager.instance;
-            stats.baseCastleHp = castleHealtCont is null ? 0f : castleHealtCont.GetMaxHealth();
+            stats.baseCastleHp = !Alive(castleHealtCont) ? 0f : castleHealtCont.GetMaxHealth();
             stats.baseSpawnCooldown = spawnInterval;
             stats.baseSoldierLifetime = defaultTroopLifetime;
             stats.baseSoldierDamage = defaultTroopDamage;
@@ -63,13 +63,13 @@ public sealed partial class MainBuilding : StandardPoolable
 
     protected override void OnDestroy()
     {
-        if (castleHealtCont is not null)
+        if (Alive(castleHealtCont))
         {
             castleHealtCont.DeathEvent -= OnCastleDeath;
             castleHealtCont.DamagedEvent -= OnCastleDamaged;
             castleHealtCont.HealthUpdatedEvent -= OnHealthUpdated;
         }
-        if (stats is null) return;
+        if (!Alive(stats)) return;
         stats.OnSpawnCooldownUpgraded -= OnSpawnCooldownUpgraded;
         stats.OnCastleHealthUpgraded -= OnCastleHealthUpgraded;
     }
@@ -79,8 +79,8 @@ public sealed partial class MainBuilding : StandardPoolable
     {
         if (!(spawnTimestamp < Time.Now) || troopRecipe is null) return;
         var troop = troopRecipe.Request<TroopPoolable>(Transform.Position, Quaternion.Identity);
-        float damageBonus = stats is null ? 0f : stats.soldierDamageBonus;
-        float healthBonus = stats is null ? 0f : stats.soldierHealthBonus;
+        float damageBonus = !Alive(stats) ? 0f : stats.soldierDamageBonus;
+        float healthBonus = !Alive(stats) ? 0f : stats.soldierHealthBonus;
         troop.Initialize(defaultTroopDamage + damageBonus, defaultTroopHealth + healthBonus, defaultTroopLifetime);
         OnTroopSpawned?.Invoke(troop);
         spawnTimestamp = Time.Now + spawnInterval;
@@ -92,12 +92,12 @@ public sealed partial class MainBuilding : StandardPoolable
     /// <summary>Raises the maximum health and heals the castle to it.</summary>
     public void OnCastleHealthUpgraded(float delta)
     {
-        if (castleHealtCont is not null) castleHealtCont.SetMaxHealth(castleHealtCont.GetMaxHealth() + delta, healToMax: true);
+        if (Alive(castleHealtCont)) castleHealtCont.SetMaxHealth(castleHealtCont.GetMaxHealth() + delta, healToMax: true);
     }
 
     public void OnHealthUpdated(float _)
     {
-        if (!GameplayHealthBar.HasInstance || castleHealtCont is null) return;
+        if (!GameplayHealthBar.HasInstance || !Alive(castleHealtCont)) return;
         GameplayHealthBar.instance.SetSliderTarget(castleHealtCont.GetCurrentHealth() / castleHealtCont.GetMaxHealth());
     }
 

@@ -28,7 +28,7 @@ public sealed class CellVisual : Behaviour
 
     protected override void OnDestroy()
     {
-        if (subscribed is not null) subscribed.OnPurchased -= OnPurchased;
+        if (Alive(subscribed)) subscribed.OnPurchased -= OnPurchased;
         subscribed = null;
     }
 

@@ -39,7 +39,7 @@ public sealed class PurchasableCell : Behaviour
         this.cost = cost;
         if (Alive(costTmp)) costTmp.Text = cost.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
         var counter = Counter();
-        if (counter is not null) CheckAvailability(counter);
+        if (Alive(counter)) CheckAvailability(counter);
     }
 
     protected override void OnStart()
@@ -52,12 +52,12 @@ public sealed class PurchasableCell : Behaviour
                 .Pause();
         }
         watched = Counter();
-        if (watched is not null) watched.ResourceChangedEvent += CheckAvailability;
+        if (Alive(watched)) watched.ResourceChangedEvent += CheckAvailability;
     }
 
     protected override void OnDestroy()
     {
-        if (watched is not null) watched.ResourceChangedEvent -= CheckAvailability;
+        if (Alive(watched)) watched.ResourceChangedEvent -= CheckAvailability;
         watched = null;
         failedToBuyTween?.Kill();
     }
@@ -70,7 +70,7 @@ public sealed class PurchasableCell : Behaviour
     {
         if (isPurchased) return false;
         var counter = Counter();
-        if (counter is not null && counter.TrySpendResource(cost))
+        if (Alive(counter) && counter.TrySpendResource(cost))
         {
             // The spent gold reaches the disk in the same frame as the island record the purchase writes: a game
             // killed in between must not come back with the cell owned and the gold unspent.

@@ -50,13 +50,13 @@ public class CharacterAnimator : Behaviour
     {
         animator = GetComponentInChildren<Animator>(includeInactive: true);
         poolable = GetComponent<CharacterPoolable>();
-        if (poolable is null) return;
-        if (poolable.health is not null)
+        if (!Alive(poolable)) return;
+        if (Alive(poolable.health))
         {
             poolable.health.disposeOnDeath = false;
             poolable.health.DeathEvent += OnCharacterDeath;
         }
-        if (poolable.attack is not null)
+        if (Alive(poolable.attack))
         {
             poolable.attack.OnPerformAttack += OnCharacterAttack;
             poolable.attack.OnAttackCompleted += OnAttackCompleted;
@@ -66,9 +66,9 @@ public class CharacterAnimator : Behaviour
 
     protected override void OnDestroy()
     {
-        if (poolable is null) return;
-        if (poolable.health is not null) poolable.health.DeathEvent -= OnCharacterDeath;
-        if (poolable.attack is not null)
+        if (!Alive(poolable)) return;
+        if (Alive(poolable.health)) poolable.health.DeathEvent -= OnCharacterDeath;
+        if (Alive(poolable.attack))
         {
             poolable.attack.OnPerformAttack -= OnCharacterAttack;
             poolable.attack.OnAttackCompleted -= OnAttackCompleted;
@@ -97,7 +97,7 @@ public class CharacterAnimator : Behaviour
         }
         if (currentState == AnimationState.Death || isAttacking) return;
         var movement = poolable?.movement;
-        if (movement is null) return;
+        if (!Alive(movement)) return;
         if (movement.velocity.targetValue.Length() > MOVE_THRESHOLD)
         {
             if (currentState != AnimationState.Move) Fire(AnimationState.Move, _walkHash);
@@ -111,7 +111,7 @@ public class CharacterAnimator : Behaviour
     private void Fire(AnimationState state, int trigger)
     {
         currentState = state;
-        animator?.SetTrigger(trigger);
+        if (Alive(animator)) animator.SetTrigger(trigger);
     }
 
     private void OnCharacterAttack()
@@ -132,7 +132,7 @@ public class CharacterAnimator : Behaviour
     {
         currentState = AnimationState.Death;
         poolable?.movement?.SetMovementState(false);
-        animator?.SetTrigger(_deathHash);
+        if (Alive(animator)) animator.SetTrigger(_deathHash);
         dying = true;
         deathEndsAt = Time.Now + (deathAnimDuration > 0f ? deathAnimDuration : FALLBACK_DEATH_DURATION);
     }
@@ -141,7 +141,7 @@ public class CharacterAnimator : Behaviour
     {
         dying = false;
         OnDeathAnimationComplete?.Invoke();
-        poolable?.Dispose();
+        if (Alive(poolable)) poolable.Dispose();
     }
 
     // Switched off mid-death, the unit never finishes dying, as a routine hosted on it would not.
@@ -151,7 +151,7 @@ public class CharacterAnimator : Behaviour
     {
         dying = false;
         currentState = AnimationState.Idle;
-        if (animator is null) return;
+        if (!Alive(animator)) return;
         animator.SetTrigger(_idleHash);
         animator.ResetTrigger(_deathHash);
     }

@@ -50,14 +50,14 @@ public abstract class CharacterAttackController : Behaviour
     protected override void OnCreate()
     {
         poolable = GetComponent<CharacterPoolable>();
-        if (poolable is null) return;
+        if (!Alive(poolable)) return;
         poolable.PoolLeaveEvent += OnPoolLeave;
         poolable.PoolReturnEvent += OnPoolReturn;
     }
 
     protected override void OnDestroy()
     {
-        if (poolable is null) return;
+        if (!Alive(poolable)) return;
         poolable.PoolLeaveEvent -= OnPoolLeave;
         poolable.PoolReturnEvent -= OnPoolReturn;
     }
@@ -72,14 +72,14 @@ public abstract class CharacterAttackController : Behaviour
     protected override void OnUpdate()
     {
         var health = poolable?.health;
-        if (health is not null && !health.IsAlive()) return;
+        if (Alive(health) && !health.IsAlive()) return;
         var movement = poolable?.movement;
-        if (movement is null || Time.Now < cooldownTimestamp) return;
+        if (!Alive(movement) || Time.Now < cooldownTimestamp) return;
         var target = movement.target;
         if (!Alive(target)) return;
 
         // a target without a health component cannot be struck
-        if (target.health is null || !target.health.IsAlive()) return;
+        if (!Alive(target.health) || !target.health.IsAlive()) return;
         var last = movement.lastMovementCalculation;
         if (checkForSight && !last.hasSightToTarget) return;
         if (last.targetDistance > movement.stoppingDistance) return;
@@ -92,12 +92,12 @@ public abstract class CharacterAttackController : Behaviour
         cooldownTimestamp = (float)Time.Now + attackCooldown;
         OnPerformAttack?.Invoke();
         var movement = poolable?.movement;
-        movement?.SetMovementState(false);
+        if (Alive(movement)) movement.SetMovementState(false);
 
         FinishPunch();
         attacking = true;
         var holder = movement?.meshHolder;
-        if (holder is null)
+        if (!Alive(holder))
         {
             punch = Tween.Sequence().AppendInterval(PUNCH_DURATION).OnComplete(completeAttack);
             return;

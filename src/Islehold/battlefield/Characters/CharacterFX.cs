@@ -24,19 +24,19 @@ public class CharacterFX : Behaviour
         movementController = GetComponent<CharacterMovementController>();
         health = GetComponent<HealthController>();
         animator = GetComponent<CharacterAnimator>();
-        if (health is not null) health.DamagedEvent += OnDamaged;
-        if (animator is not null) animator.OnDeathAnimationComplete += OnDeath;
-        else if (health is not null) health.DeathEvent += OnDeath;
+        if (Alive(health)) health.DamagedEvent += OnDamaged;
+        if (Alive(animator)) animator.OnDeathAnimationComplete += OnDeath;
+        else if (Alive(health)) health.DeathEvent += OnDeath;
     }
 
     protected override void OnDestroy()
     {
-        if (health is not null)
+        if (Alive(health))
         {
             health.DamagedEvent -= OnDamaged;
             health.DeathEvent -= OnDeath;
         }
-        if (animator is not null) animator.OnDeathAnimationComplete -= OnDeath;
+        if (Alive(animator)) animator.OnDeathAnimationComplete -= OnDeath;
     }
 
     private void OnDamaged() => Spawn(hitFX);
@@ -48,7 +48,7 @@ public class CharacterFX : Behaviour
         // An effect is decoration: a scene without its pool shows nothing rather than breaking the hit that
         // raised it (the death check runs after the damaged event).
         if (recipe is null || !PoolingManager.HasInstance || PoolingManager.instance.GetPool(recipe) is null) return;
-        var at = movementController is not null ? movementController.lastPos : Transform.Position;
+        var at = Alive(movementController) ? movementController.lastPos : Transform.Position;
         recipe.Request<StandardPoolable>(at, Quaternion.Identity);
     }
 }

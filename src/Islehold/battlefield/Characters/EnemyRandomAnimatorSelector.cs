@@ -18,7 +18,7 @@ public class EnemyRandomAnimatorSelector : Behaviour
             return;
         }
         var animator = characterAnimator?.animator;
-        if (animator is null) return;
+        if (!Alive(animator)) return;
         animator.Controller = controllerPool[GameRandom.Range(0, controllerPool.Count)];
     }
 }

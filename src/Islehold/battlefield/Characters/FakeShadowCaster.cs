@@ -31,7 +31,7 @@ public class FakeShadowCaster : Behaviour
     protected override void OnCreate()
     {
         initialRenderer = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        if (initialRenderer is null)
+        if (!Alive(initialRenderer))
         {
             Logger.Log("No SpriteRenderer found!", Logger.LogLevel.Warning, this);
             return;
@@ -51,12 +51,12 @@ public class FakeShadowCaster : Behaviour
 
     protected override void OnDestroy()
     {
-        if (initialRenderer is not null) initialRenderer.SpriteChanged -= CopySprite;
+        if (Alive(initialRenderer)) initialRenderer.SpriteChanged -= CopySprite;
     }
 
     private void CopySprite(SpriteRenderer source)
     {
-        if (createdRenderer is null) return;
+        if (!Alive(createdRenderer)) return;
         createdRenderer.Sprite = source.Sprite;
         createdRenderer.FlipX = source.FlipX;
     }

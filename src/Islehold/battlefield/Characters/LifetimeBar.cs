@@ -12,16 +12,16 @@ public class LifetimeBar : HealthBar
     protected override void SubscribeToSource()
     {
         lifetimeController = GetComponentInParent<LifetimeController>(includeInactive: true);
-        if (lifetimeController is null) return;
+        if (!Alive(lifetimeController)) return;
         lifetimeController.OnLifetimeUpdate += UpdateBar;
         unitHealth = lifetimeController.GetComponent<CharacterPoolable>()?.health;
-        if (unitHealth is not null) unitHealth.DeathEvent += OnDeath;
+        if (Alive(unitHealth)) unitHealth.DeathEvent += OnDeath;
     }
 
     protected override void OnDestroy()
     {
-        if (lifetimeController is not null) lifetimeController.OnLifetimeUpdate -= UpdateBar;
-        if (unitHealth is not null) unitHealth.DeathEvent -= OnDeath;
+        if (Alive(lifetimeController)) lifetimeController.OnLifetimeUpdate -= UpdateBar;
+        if (Alive(unitHealth)) unitHealth.DeathEvent -= OnDeath;
     }
 
     public void UpdateBar(float endTimeStamp, float lifetime) => ShowRate((endTimeStamp - (float)Time.Now) / lifetime);

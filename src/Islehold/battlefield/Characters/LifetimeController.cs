@@ -43,14 +43,14 @@ public class LifetimeController : Behaviour
 
     protected override void OnCreate()
     {
-        if (modelHolder is not null) initialScale = modelHolder.LocalScale;
+        if (Alive(modelHolder)) initialScale = modelHolder.LocalScale;
         poolable = GetComponent<CharacterPoolable>();
-        if (poolable is not null) poolable.PoolReturnEvent += OnPoolReturn;
+        if (Alive(poolable)) poolable.PoolReturnEvent += OnPoolReturn;
     }
 
     protected override void OnDestroy()
     {
-        if (poolable is not null) poolable.PoolReturnEvent -= OnPoolReturn;
+        if (Alive(poolable)) poolable.PoolReturnEvent -= OnPoolReturn;
     }
 
     // A soldier taken back mid-vanish (killed meanwhile) must not be disposed again by the old vanish once it
@@ -80,7 +80,7 @@ public class LifetimeController : Behaviour
 
         if (waitingDisposal) return;
         var health = poolable?.health;
-        if (health is not null && !health.IsAlive()) return;
+        if (Alive(health) && !health.IsAlive()) return;
         OnLifetimeUpdate?.Invoke(lifeTimeTimestamp, currentLifeTime);
         if (Time.Now > lifeTimeTimestamp) StartExpiry();
     }
@@ -93,7 +93,7 @@ public class LifetimeController : Behaviour
         waitingDisposal = true;
         poolable?.movement?.SetMovementState(false);
         var seq = Tween.Sequence();
-        if (modelHolder is not null)
+        if (Alive(modelHolder))
         {
             seq.Append(modelHolder.TweenScale(initialScale * 0.75f, VANISH_STEP).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo));
             seq.Append(modelHolder.TweenScale(initialScale * 1.5f, VANISH_STEP).SetEase(Ease.OutSine));
@@ -110,7 +110,7 @@ public class LifetimeController : Behaviour
     private void CompleteExpiry()
     {
         vanish = null;
-        poolable?.Dispose();
+        if (Alive(poolable)) poolable.Dispose();
         if (lifetimeOverFx is not null && PoolingManager.HasInstance && PoolingManager.instance.GetPool(lifetimeOverFx) is not null)
         {
             var at = poolable?.movement is { } movement ? movement.lastPos : Transform.Position;
@@ -123,6 +123,6 @@ public class LifetimeController : Behaviour
     public void ResetState()
     {
         waitingDisposal = false;
-        if (modelHolder is not null) modelHolder.LocalScale = initialScale;
+        if (Alive(modelHolder)) modelHolder.LocalScale = initialScale;
     }
 }

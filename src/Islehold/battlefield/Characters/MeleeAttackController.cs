@@ -7,7 +7,7 @@ public class MeleeAttackController : CharacterAttackController
     {
         base.PerformAttack();
         var target = CurrentTarget;
-        if (!Alive(target) || target.health is null) return;
+        if (!Alive(target) || !Alive(target.health)) return;
         target.health.TakeDamage(damage, poolable?.health);
     }
 }

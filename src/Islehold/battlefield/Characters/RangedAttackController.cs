@@ -14,7 +14,7 @@ public class RangedAttackController : CharacterAttackController
         base.PerformAttack();
         var target = CurrentTarget;
         var movement = poolable?.movement;
-        if (!Alive(target) || projectileRecipe is null || movement is null) return;
+        if (!Alive(target) || projectileRecipe is null || !Alive(movement)) return;
         if (!PoolingManager.HasInstance || PoolingManager.instance.GetPool(projectileRecipe) is null)
         {
             Log.Warning($"{Name}: no pool for projectile {projectileRecipe.AssetName}; the shot was skipped.", this);

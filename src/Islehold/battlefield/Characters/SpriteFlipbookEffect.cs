@@ -27,8 +27,8 @@ public sealed class SpriteFlipbookEffect : Behaviour, IPlayableEffect
 
     protected override void OnCreate()
     {
-        target ??= GetComponent<SpriteRenderer>();
-        if (burst is not null) burst.PlayOnEnable = false;
+        if (!Alive(target)) target = GetComponent<SpriteRenderer>();
+        if (Alive(burst)) burst.PlayOnEnable = false;
     }
 
     protected override void OnEnable()
@@ -41,12 +41,12 @@ public sealed class SpriteFlipbookEffect : Behaviour, IPlayableEffect
     {
         elapsed = 0f;
         playing = true;
-        if (target is not null && frames.Length > 0)
+        if (Alive(target) && frames.Length > 0)
         {
             target.Sprite = frames[0];
             target.Enabled = true;
         }
-        if (withChildren) burst?.Play();
+        if (withChildren) if (Alive(burst)) burst.Play();
     }
 
     protected override void OnUpdate()
@@ -56,17 +56,17 @@ public sealed class SpriteFlipbookEffect : Behaviour, IPlayableEffect
         int frame = (int)(elapsed * framesPerSecond);
         if (frame < frames.Length)
         {
-            if (target is not null) target.Sprite = frames[frame];
+            if (Alive(target)) target.Sprite = frames[frame];
             return;
         }
         Hide();
-        if (burst is not null && burst.IsPlaying) return;
+        if (Alive(burst) && burst.IsPlaying) return;
         playing = false;
         Stopped?.Invoke();
     }
 
     private void Hide()
     {
-        if (target is not null) target.Enabled = false;
+        if (Alive(target)) target.Enabled = false;
     }
 }

@@ -23,7 +23,7 @@ public class TroopPoolable : CharacterPoolable
 
     protected override void OnDestroy()
     {
-        if (stats is null) return;
+        if (!Alive(stats)) return;
         stats.OnSoldierHealthUpgraded -= UpdateHealth;
         stats.OnSoldierDamageUpgraded -= UpdateDamage;
     }
@@ -32,19 +32,19 @@ public class TroopPoolable : CharacterPoolable
     public void Initialize(float damage, float maxHealth, float initialLifetime)
     {
         LifetimeControllerOf()?.SetInitialLifetime(initialLifetime);
-        if (attack is not null) attack.damage = damage;
-        health?.SetMaxHealth(maxHealth, true);
+        if (Alive(attack)) attack.damage = damage;
+        if (Alive(health)) health.SetMaxHealth(maxHealth, true);
     }
 
     public void UpdateDamage(float value)
     {
-        if (attack is not null) attack.damage += value;
+        if (Alive(attack)) attack.damage += value;
     }
 
     /// <summary>Raises the maximum and heals to it.</summary>
     public void UpdateHealth(float value)
     {
-        if (health is not null) health.SetMaxHealth(health.maxHealth + value, true);
+        if (Alive(health)) health.SetMaxHealth(health.maxHealth + value, true);
     }
 
     private LifetimeController? LifetimeControllerOf() => lifetimeController ??= GetComponent<LifetimeController>();

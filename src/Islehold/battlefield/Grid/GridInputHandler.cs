@@ -35,7 +35,7 @@ public sealed class GridInputHandler : MonoSingleton<GridInputHandler>
 
     protected override void OnDestroy()
     {
-        if (input is not null) input.TouchEndEvent -= HandleInput;
+        if (Alive(input)) input.TouchEndEvent -= HandleInput;
         input = null;
     }
 

@@ -19,7 +19,7 @@ public static class TouchRaycastHelper
     public static Ray GetTouchRay()
     {
         var cam = CameraManager.GetMainCamera();
-        if (cam is null || !InputManager.HasInstance) return default;
+        if (!EngineObject.Alive(cam) || !InputManager.HasInstance) return default;
         return cam.ScreenPointToRay(InputManager.instance.fingerScreenPos);
     }
 

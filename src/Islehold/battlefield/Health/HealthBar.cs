@@ -49,14 +49,14 @@ public class HealthBar : Behaviour
     protected virtual void SubscribeToSource()
     {
         health = GetComponentInParent<HealthController>(includeInactive: true);
-        if (health is null) return;
+        if (!Alive(health)) return;
         health.HealthUpdatedEvent += OnHealthUpdated;
         health.DeathEvent += OnDeath;
     }
 
     protected override void OnDestroy()
     {
-        if (health is null) return;
+        if (!Alive(health)) return;
         health.HealthUpdatedEvent -= OnHealthUpdated;
         health.DeathEvent -= OnDeath;
     }
@@ -73,12 +73,12 @@ public class HealthBar : Behaviour
         alpha = value;
         visible = value > 0f;
         mpb.SetFloat(alphaID, value);
-        healthBar?.SetPropertyBlock(mpb);
+        if (Alive(healthBar)) healthBar.SetPropertyBlock(mpb);
     }
 
     private void OnHealthUpdated(float current)
     {
-        if (health is null) return;
+        if (!Alive(health)) return;
         ShowRate(current / health.maxHealth);
     }
 
@@ -110,6 +110,6 @@ public class HealthBar : Behaviour
         if (!visible) return;
         ratio.Blend(1f);
         mpb.SetFloat(ratioID, ratio.currentValue);
-        healthBar?.SetPropertyBlock(mpb);
+        if (Alive(healthBar)) healthBar.SetPropertyBlock(mpb);
     }
 }

@@ -41,12 +41,12 @@ public class HealthController : Behaviour
     protected override void OnCreate()
     {
         poolable = GetComponent<StandardPoolable>();
-        if (poolable is not null) poolable.PoolLeaveEvent += OnPoolLeave;
+        if (Alive(poolable)) poolable.PoolLeaveEvent += OnPoolLeave;
     }
 
     protected override void OnDestroy()
     {
-        if (poolable is not null) poolable.PoolLeaveEvent -= OnPoolLeave;
+        if (Alive(poolable)) poolable.PoolLeaveEvent -= OnPoolLeave;
     }
 
     // Units come out of their pool at full health.
@@ -68,11 +68,11 @@ public class HealthController : Behaviour
         HealthUpdatedEvent?.Invoke(currentHealth);
         DamagedEvent?.Invoke();
 
-        if (revengeDamage > 0f && source is not null) source.TakeDamage(revengeDamage, null);
+        if (revengeDamage > 0f && Alive(source)) source.TakeDamage(revengeDamage, null);
 
         if (currentHealth > 0f || !wasAlive) return;
         DeathEvent?.Invoke();
-        if (disposeOnDeath) poolable?.Dispose();
+        if (disposeOnDeath) if (Alive(poolable)) poolable.Dispose();
     }
 
     public void SetCurrentHealth(float health)

@@ -14,12 +14,12 @@ public class ResourceDropper : Behaviour
     protected override void OnCreate()
     {
         health = GetComponent<HealthController>();
-        if (health is not null) health.DeathEvent += OnDeath;
+        if (Alive(health)) health.DeathEvent += OnDeath;
     }
 
     protected override void OnDestroy()
     {
-        if (health is not null) health.DeathEvent -= OnDeath;
+        if (Alive(health)) health.DeathEvent -= OnDeath;
     }
 
     private void OnDeath()

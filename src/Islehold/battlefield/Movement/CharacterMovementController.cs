@@ -66,23 +66,23 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
     public float InitialMass => initialMass;
 
     /// <summary>True while the unit sits in its pool; a unit without a pool counts as inside while disabled.</summary>
-    public bool IsInsidePool => poolable is not null ? poolable.insidePool : !IsActiveAndEnabled;
+    public bool IsInsidePool => Alive(poolable) ? poolable.insidePool : !IsActiveAndEnabled;
 
-    private bool HasPool => poolable is not null && poolable.pool is not null;
+    private bool HasPool => Alive(poolable) && poolable.pool is not null;
 
     protected override void OnCreate()
     {
-        if (meshHolder is not null) spriteRenderer = meshHolder.Entity.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (Alive(meshHolder)) spriteRenderer = meshHolder.Entity.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         rb = GetComponent<Rigidbody>();
         poolable = GetComponent<CharacterPoolable>();
         tr = Transform;
         subscribed = poolable;
-        if (subscribed is not null)
+        if (Alive(subscribed))
         {
             subscribed.PoolLeaveEvent += OnPoolLeave;
             subscribed.PoolReturnEvent += OnPoolReturn;
         }
-        if (rb is not null)
+        if (Alive(rb))
         {
             initialMass = rb.Mass;
             rb.SolverIterations = 3;
@@ -91,7 +91,7 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
 
     protected override void OnDestroy()
     {
-        if (subscribed is null) return;
+        if (!Alive(subscribed)) return;
         subscribed.PoolLeaveEvent -= OnPoolLeave;
         subscribed.PoolReturnEvent -= OnPoolReturn;
     }
@@ -117,7 +117,7 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
         lastPos = tr.Position;
         lastMovementCalculation = new CalculationResult(false, 1000f, Vector3.Zero);
         velocity.Snap(Vector3.Zero);
-        if (meshHolder is not null)
+        if (Alive(meshHolder))
         {
             // The spawn scale is kept and played again on every leave.
             meshHolder.LocalScale = Vector3.Zero;
@@ -164,7 +164,7 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
     {
         if (lastMovementCalculation.targetDistance > stoppingDistance) return true;
         var attack = poolable?.attack;
-        return attack is not null && attack.checkForSight && !lastMovementCalculation.hasSightToTarget;
+        return Alive(attack) && attack.checkForSight && !lastMovementCalculation.hasSightToTarget;
     }
 
     protected virtual string DisabledUnitWarning => "SystemUpdate called for a disabled unit.";
@@ -183,14 +183,14 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
         }
         lastMovementCalculation = args;
         velocity.targetValue = CanMove() ? args.direction * speed : Vector3.Zero;
-        if (spriteRenderer is not null) spriteRenderer.FlipX = args.direction.X < 0f;
+        if (Alive(spriteRenderer)) spriteRenderer.FlipX = args.direction.X < 0f;
     }
 
     protected override void OnFixedUpdate()
     {
         if (movementStoppers > 0) return;
         lastPos = tr.Position;
-        if (rb is not null) rb.Velocity = velocity.currentValue;
+        if (Alive(rb)) rb.Velocity = velocity.currentValue;
         velocity.Blend(1f);
     }
 
@@ -201,7 +201,7 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
         {
             if (movementStoppers == 0)
             {
-                if (rb is not null)
+                if (Alive(rb))
                 {
                     rb.Velocity = Vector3.Zero;
                     rb.Mass = initialMass * STOPPED_MASS_FACTOR;
@@ -212,7 +212,7 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
             return;
         }
         if (movementStoppers > 0) movementStoppers--;
-        if (movementStoppers == 0 && rb is not null) rb.Mass = initialMass;
+        if (movementStoppers == 0 && Alive(rb)) rb.Mass = initialMass;
     }
 
     public void SetSpeed(float value) => speed = value;
@@ -220,7 +220,7 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
     /// <summary>A backwards push along the visuals' forward axis that decays through the velocity blend.</summary>
     public void KnockBack()
     {
-        var forward = meshHolder is not null ? meshHolder.Forward : tr.Forward;
+        var forward = Alive(meshHolder) ? meshHolder.Forward : tr.Forward;
         velocity.currentValue = forward * -KNOCKBACK_POWER;
     }
 }

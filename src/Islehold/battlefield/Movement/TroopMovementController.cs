@@ -48,5 +48,5 @@ public class TroopMovementController : CharacterMovementController
     protected override string DisabledUnitWarning => "SystemUpdate called for a disabled enemy.";
 
     /// <summary>Has a target that is still alive.</summary>
-    public bool IsFighting() => Alive(target) && target.health is not null && target.health.GetCurrentHealth() > 0f;
+    public bool IsFighting() => Alive(target) && Alive(target.health) && target.health.GetCurrentHealth() > 0f;
 }

@@ -31,12 +31,12 @@ public sealed class BuildingPopupButton : Behaviour
     protected override void OnCreate()
     {
         buildingButton = GetComponentInChildren<Button>(includeInactive: true);
-        if (buildingButton is not null) buildingButton.OnClick.AddListener(OnButtonPressed);
+        if (Alive(buildingButton)) buildingButton.OnClick.AddListener(OnButtonPressed);
     }
 
     protected override void OnDestroy()
     {
-        if (buildingButton is not null) buildingButton.OnClick.RemoveListener(OnButtonPressed);
+        if (Alive(buildingButton)) buildingButton.OnClick.RemoveListener(OnButtonPressed);
     }
 
     public void SetData(PoolRecipe buildingRecipe, BuildingSO kind)

@@ -80,7 +80,7 @@ public sealed class BuildingPopupController : Behaviour
         if (!Alive(targetCell)) return;
         targetedCell = targetCell;
         var cam = CameraManager.GetMainCamera();
-        if (cam is null || rectTransform is null) return;
+        if (!Alive(cam) || !Alive(rectTransform)) return;
         var p = cam.WorldToScreenPoint(targetCell.gridPos.ToVector3());
         // measured as drawn, in window pixels like the point itself
         var size = rectTransform.Size * CanvasScale();
@@ -119,7 +119,7 @@ public sealed class BuildingPopupController : Behaviour
                 if (kind is null || !IsPlaceable(kind)) continue;
                 var copy = Instantiate(buildingPrefab, parentRect);
                 var entry = copy.GetComponent<BuildingPopupButton>();
-                if (entry is null) continue;
+                if (!Alive(entry)) continue;
                 entry.popup = this;
                 entry.OnPressed += OnBuildingButtonPressed;
                 entry.SetData(kind.buildingRecipe, kind);
@@ -157,7 +157,7 @@ public sealed class BuildingPopupController : Behaviour
         {
             var child = parentRect.GetChild(i);
             var entry = child.Entity.GetComponent<BuildingPopupButton>();
-            if (entry is not null) entry.OnPressed -= OnBuildingButtonPressed;
+            if (Alive(entry)) entry.OnPressed -= OnBuildingButtonPressed;
             // out of the list at once, so a list made in the same frame is the only one laid out
             child.SetParent(null, true);
             Destroy(child.Entity);

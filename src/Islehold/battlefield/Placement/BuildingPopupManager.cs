@@ -39,9 +39,9 @@ public sealed class BuildingPopupManager : MonoSingleton<BuildingPopupManager>
 
     protected override void OnDestroy()
     {
-        if (waves is not null) waves.StageFinishedEvent -= HidePopup;
-        if (win is not null) win.PopupShownEvent -= HidePopup;
-        if (fail is not null) fail.PopupShownEvent -= HidePopup;
+        if (Alive(waves)) waves.StageFinishedEvent -= HidePopup;
+        if (Alive(win)) win.PopupShownEvent -= HidePopup;
+        if (Alive(fail)) fail.PopupShownEvent -= HidePopup;
         waves = null;
         win = null;
         fail = null;

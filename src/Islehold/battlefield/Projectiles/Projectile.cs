@@ -38,7 +38,7 @@ public class Projectile : StandardPoolable, IProjectile
     {
         this.damage = damage;
         this.target = Alive(target) ? target : null;
-        lastTargetPos = this.target is null ? Transform.Position : this.target.GetTargetPos();
+        lastTargetPos = !Alive(this.target) ? Transform.Position : this.target.GetTargetPos();
     }
 
     protected virtual void OnPoolLeave(StandardPoolable poolable)

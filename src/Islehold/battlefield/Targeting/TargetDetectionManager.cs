@@ -160,7 +160,7 @@ public sealed class TargetDetectionManager : MonoSingleton<TargetDetectionManage
         for (int i = 0; i < list.Count; i++)
         {
             var target = list[i];
-            if (target is not T || target.health is null) continue;
+            if (target is not T || !Alive(target.health)) continue;
             float rate = target.health.GetHealthRate();
             if (rate < lowest)
             {

@@ -38,14 +38,14 @@ public abstract class TargetableObject : Behaviour
         colliderID = Alive(obstacleColl) ? obstacleColl.InstanceId : 0;
         health = GetComponent<HealthController>();
         poolable = GetComponent<StandardPoolable>();
-        if (poolable is null) return;
+        if (!Alive(poolable)) return;
         poolable.PoolLeaveEvent += OnPoolLeave;
         poolable.PoolReturnEvent += OnPoolReturn;
     }
 
     protected override void OnDestroy()
     {
-        if (poolable is null) return;
+        if (!Alive(poolable)) return;
         poolable.PoolLeaveEvent -= OnPoolLeave;
         poolable.PoolReturnEvent -= OnPoolReturn;
     }

@@ -22,7 +22,7 @@ public sealed class ProjectileBuildingAnimator : Behaviour
 
     protected override void OnDestroy()
     {
-        if (projectileBuilding is not null) projectileBuilding.OnShoot -= OnShoot;
+        if (Alive(projectileBuilding)) projectileBuilding.OnShoot -= OnShoot;
     }
 
     private void OnShoot()

@@ -41,12 +41,12 @@ public class ProjectileSpawnerBuilding : Behaviour, ITargetRequester
     {
         building = GetComponent<PoolableBuilding>();
         if (Alive(rotatableMesh)) initialRotation = rotatableMesh.LocalRotation;
-        if (building is not null) building.PoolLeaveEvent += OnPoolLeave;
+        if (Alive(building)) building.PoolLeaveEvent += OnPoolLeave;
     }
 
     protected override void OnDestroy()
     {
-        if (building is not null) building.PoolLeaveEvent -= OnPoolLeave;
+        if (Alive(building)) building.PoolLeaveEvent -= OnPoolLeave;
     }
 
     private void OnPoolLeave(StandardPoolable poolable)

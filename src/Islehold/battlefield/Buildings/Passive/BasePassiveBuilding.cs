@@ -15,14 +15,14 @@ public abstract class BasePassiveBuilding : Engine.Behaviour
     protected override void OnCreate()
     {
         building = GetComponent<PoolableBuilding>();
-        if (building is null) return;
+        if (!Alive(building)) return;
         building.PoolLeaveEvent += OnPoolLeave;
         building.OnBuildingPlaced += OnPlaced;
     }
 
     protected override void OnDestroy()
     {
-        if (building is null) return;
+        if (!Alive(building)) return;
         building.PoolLeaveEvent -= OnPoolLeave;
         building.OnBuildingPlaced -= OnPlaced;
     }
@@ -41,7 +41,7 @@ public abstract class BasePassiveBuilding : Engine.Behaviour
     private void OnPlaced()
     {
         var creator = GetComponent<BuildingTextCreator>();
-        if (creator is null || building is null) return;
+        if (!Alive(creator) || !Alive(building)) return;
         creator.CreateAndAnimateText(string.Format(CultureInfo.CurrentCulture, TextFormat, BonusValue), building.placedPos);
     }
 }

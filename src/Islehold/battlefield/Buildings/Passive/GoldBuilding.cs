@@ -33,7 +33,7 @@ public sealed class GoldBuilding : BasePassiveBuilding
     {
         goldResource = ResourceManager.HasInstance ? ResourceManager.instance.GetResource(ResourceType.Gold) : null;
         nextGoldGenTimestamp = Time.Now + goldGenerationInterval;
-        Stats?.UpgradeGoldGeneration(goldGainAmount);
+        if (Alive(Stats)) Stats.UpgradeGoldGeneration(goldGainAmount);
     }
 
     protected override void OnUpdate()
@@ -62,10 +62,10 @@ public sealed class GoldBuilding : BasePassiveBuilding
 
     private Transform PulseTarget()
     {
-        if (look is null || !Alive(look))
+        if (!Alive(look))
         {
             var sprite = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-            look = sprite is not null && sprite.Transform != Transform ? sprite.Transform : Transform;
+            look = Alive(sprite) && sprite.Transform != Transform ? sprite.Transform : Transform;
             lookRest = look.LocalScale;
         }
         return look;
