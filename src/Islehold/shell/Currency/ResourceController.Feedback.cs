@@ -68,7 +68,7 @@ public sealed partial class ResourceController
     /// <summary>A copy of the icon under the same parent, growing from nothing to <paramref name="iconScale"/>.</summary>
     public RectTransform CloneResourceIcon(float iconScale)
     {
-        var source = resourceIcon ?? throw new InvalidOperationException($"The {saveName} counter has no icon to copy.");
+        var source = Alive(resourceIcon) ? resourceIcon : throw new InvalidOperationException($"The {saveName} counter has no icon to copy.");
         var icon = RentIcon(source);
         var rect = icon.Rect;
         CopyRect(source, rect);

@@ -77,7 +77,7 @@ public sealed partial class ResourceController : Behaviour
     protected override void OnDestroy()
     {
         Application.Quitting -= OnQuitting;
-        if (levelManager is not null) levelManager.LevelStartedEvent -= OnLevelStarted;
+        if (Alive(levelManager)) levelManager.LevelStartedEvent -= OnLevelStarted;
         SettleBeforeLeaving();
     }
 
@@ -186,7 +186,8 @@ public sealed partial class ResourceController : Behaviour
     private bool IsLevelActive(bool tearingDown)
     {
         if (GameManager.HasInstance) return GameManager.instance.isLevelActive;
-        // The scene's manager may be torn down before this counter; its last state still tells whether the level ran.
+        // The scene's manager may be torn down before this counter; its last state still tells whether the level ran,
+        // so this asks whether a manager was ever seen, not whether it is still alive.
         return tearingDown && levelManager is not null && levelManager.isLevelActive;
     }
 
