@@ -65,7 +65,8 @@ public static class GameplaySceneBuilder
         island.Costs.currentCost = StartingCellCost;
         Gameplay.GameplayBattleBuilder.AddBattle(scene, island.Pools, hud.Transform);
         // The placement popup never covers the battle's bars and enemy counter.
-        if (island.Popup?.GetController() is { } popup)
+        var popup = EngineObject.Alive(island.Popup) ? island.Popup.GetController() : null;
+        if (EngineObject.Alive(popup))
             foreach (var name in new[] { "BattleHud", "EnemyCounter" })
                 if (hud.Transform.Find(name) is RectTransform panel) popup.keepBelow.Add(panel);
 

@@ -41,8 +41,8 @@ public sealed class DebugArrowProjectile : StandardPoolable, IProjectile
             Transform.Position = pos + Vector3.Normalize(d) * step;
             return;
         }
-        if (Alive(target) && target.health is { } health && Vector2.Distance(target.GetTargetPos().XY(), aimFeet.XY()) < hitRadius)
-            health.TakeDamage(damage, null);
+        if (Alive(target) && Alive(target.health) && Vector2.Distance(target.GetTargetPos().XY(), aimFeet.XY()) < hitRadius)
+            target.health.TakeDamage(damage, null);
         target = null;
         Dispose();
     }

@@ -68,19 +68,19 @@ public sealed class MetaPopupsSceneDriver : Behaviour
                 break;
             case "Raided":
                 if (Alive(raided)) raided.Show();
-                raided?.displayer?.Show(Shell.ResourceType.Gem, -24);
-                if (raided?.descText is not null) raided.descText.Text = "You've been raided by:\n<color=#FF0000>" + RaidNames.All[7] + "</color>";
+                if (Alive(raided) && Alive(raided.displayer)) raided.displayer.Show(Shell.ResourceType.Gem, -24);
+                if (Alive(raided) && Alive(raided.descText)) raided.descText.Text = "You've been raided by:\n<color=#FF0000>" + RaidNames.All[7] + "</color>";
                 break;
             case "Toast":
                 if (Alive(toast)) toast.ShowMessage("Not Enough Gem!", 3f);
                 break;
             case "Settings":
                 if (Alive(settings)) settings.Show();
-                settings?.returnButton?.Entity.SetActive(true);
+                if (Alive(settings) && Alive(settings.returnButton)) settings.returnButton.Entity.SetActive(true);
                 break;
             case "ReturnHome":
                 if (Alive(settings)) settings.Show();
-                settings?.returnButton?.Entity.SetActive(true);
+                if (Alive(settings) && Alive(settings.returnButton)) settings.returnButton.Entity.SetActive(true);
                 if (Alive(returnHome)) returnHome.Show();
                 break;
             case "Resume":
@@ -88,10 +88,10 @@ public sealed class MetaPopupsSceneDriver : Behaviour
                 break;
             case "Win":
                 // Faded in by hand: the popup's own show would end a level and write the player's progress.
-                FadeInWithReward(win, win?.rewardLister, 25);
+                FadeInWithReward(win, Alive(win) ? win.rewardLister : null, 25);
                 break;
             case "Fail":
-                FadeInWithReward(fail, fail?.rewardLister, 5);
+                FadeInWithReward(fail, Alive(fail) ? fail.rewardLister : null, 5);
                 break;
         }
     }
@@ -100,10 +100,11 @@ public sealed class MetaPopupsSceneDriver : Behaviour
     {
         if (!Alive(popup)) return;
         popup.Transform.SetAsLastSibling();
-        popup.GetComponent<Toolkit.UI.CanvasVisibilityController>()?.Show();
-        var holder = lister?.holder;
-        if (!Alive(holder) || lister!.displayerPrefab is null || holder.ChildCount > 0) return;
-        Instantiate(lister.displayerPrefab, holder).GetComponent<ResourceDisplayer>()?.Show(Shell.ResourceType.Gem, amount);
+        var visibility = popup.GetComponent<Toolkit.UI.CanvasVisibilityController>();
+        if (Alive(visibility)) visibility.Show();
+        if (!Alive(lister) || !Alive(lister.holder) || lister.displayerPrefab is null || lister.holder.ChildCount > 0) return;
+        var displayer = Instantiate(lister.displayerPrefab, lister.holder).GetComponent<ResourceDisplayer>();
+        if (Alive(displayer)) displayer.Show(Shell.ResourceType.Gem, amount);
     }
 
     private void HideAll()
@@ -111,7 +112,10 @@ public sealed class MetaPopupsSceneDriver : Behaviour
         foreach (var popup in new IBasePopup?[] { raid, success, raided, settings, returnHome, resume })
             if (popup is not null && popup.IsShown()) popup.Hide();
         foreach (var popup in new Component?[] { win, fail })
-            popup?.GetComponent<Toolkit.UI.CanvasVisibilityController>()?.Hide();
+        {
+            var visibility = Alive(popup) ? popup.GetComponent<Toolkit.UI.CanvasVisibilityController>() : null;
+            if (Alive(visibility)) visibility.Hide();
+        }
         if (Alive(raid))
         {
             if (Alive(raid.raidButton)) raid.raidButton.Entity.SetActive(!raid.GetRaidState());

@@ -61,6 +61,6 @@ public sealed class UnitArenaDriver : Behaviour
         var recipe = spawnedEnemies % 3 == 2 ? archerRecipe : gruntRecipe;
         spawnedEnemies++;
         var enemy = recipe.Request<CharacterPoolable>(at, Quaternion.Identity);
-        if (wounded && enemy.health is { } health) health.SetCurrentHealth(health.maxHealth * 0.3f);
+        if (wounded && Alive(enemy.health)) enemy.health.SetCurrentHealth(enemy.health.maxHealth * 0.3f);
     }
 }

@@ -38,7 +38,8 @@ public static class GameplayIslandBuilder
         else PlainBuildingTemplates.RegisterAll();
         var database = BuildingDatabaseSO.Load();
 
-        var pools = FindPools(scene) ?? scene.CreateEntity("PoolingManager").AddComponent<PoolingManager>();
+        var pools = FindPools(scene);
+        if (!EngineObject.Alive(pools)) pools = scene.CreateEntity("PoolingManager").AddComponent<PoolingManager>();
         AddBuildingPools(pools, database);
 
         var costs = scene.CreateEntity("CellCostManager").AddComponent<CellCostManager>();

@@ -29,7 +29,8 @@ public static class GameplayMetaPopupsBuilder
         if (tutorial is null) return;
         scene.CreateEntity("TutorialBattlefieldLink").AddComponent<TutorialBattlefieldLink>();
         var switchedOff = new List<Entity> { settingsButton.Entity };
-        if (hud.Find("HomeButton") is { } home) switchedOff.Add(home.Entity);
+        var home = hud.Find("HomeButton");
+        if (EngineObject.Alive(home)) switchedOff.Add(home.Entity);
         TutorialOverlayBuilder.Build(scene, tutorial, switchedOff);
     }
 }

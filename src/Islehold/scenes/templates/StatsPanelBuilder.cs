@@ -52,7 +52,8 @@ public static class StatsPanelBuilder
     /// </summary>
     private static Transform Sheet(Transform hud)
     {
-        if (!hud.Entity.TryGetComponent<NotchSafeArea>(out var fitted) || hud.Parent is not { } screen) return hud;
+        var screen = hud.Parent;
+        if (!hud.Entity.TryGetComponent<NotchSafeArea>(out var fitted) || !EngineObject.Alive(screen)) return hud;
         var sheet = UiElements.Stretched(screen, "StatsSheet");
         var area = sheet.AddComponent<NotchSafeArea>();
         area.ignoreBottom = true;
