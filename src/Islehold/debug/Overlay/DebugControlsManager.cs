@@ -58,7 +58,8 @@ public sealed class DebugControlsManager : MonoSingleton<DebugControlsManager>
             return DebugControlRef.Invalid;
         }
         var copy = Instantiate(controlButtonPrefab, controlParent);
-        var button = copy.GetComponent<DebugControlButton>() ?? copy.AddComponent<DebugControlButton>();
+        var existing = copy.GetComponent<DebugControlButton>();
+        var button = Alive(existing) ? existing : copy.AddComponent<DebugControlButton>();
         button.Initialize(label, tapCallback, refreshCallback);
         var reference = GetNewReference();
         buttonDict[reference] = button;
