@@ -12,7 +12,10 @@ public sealed class FailPopup : EndOfLevelPopup<FailPopup>
 
     protected override bool Won => false;
 
-    protected override void ListenToHomeButton() => ReturnButton?.OnClick.AddListener(OnTapReturn);
+    protected override void ListenToHomeButton()
+    {
+        if (Alive(ReturnButton)) ReturnButton.OnClick.AddListener(OnTapReturn);
+    }
 
     protected override int Reward(LevelStatusManager.LevelInfo info) => info.failRewards;
 

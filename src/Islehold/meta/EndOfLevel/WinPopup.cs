@@ -13,7 +13,10 @@ public sealed class WinPopup : EndOfLevelPopup<WinPopup>
 
     protected override bool Won => true;
 
-    protected override void ListenToHomeButton() => returnButton?.OnClick.AddListener(OnTapContinue);
+    protected override void ListenToHomeButton()
+    {
+        if (Alive(returnButton)) returnButton.OnClick.AddListener(OnTapContinue);
+    }
 
     protected override int Reward(LevelStatusManager.LevelInfo info) => info.winRewards;
 

@@ -58,7 +58,8 @@ public sealed class BuildingSellectionManager : MonoSingleton<BuildingSellection
         foreach (var kind in buildingDatabaseSO.GetAll())
         {
             if (kind is null || !unlocks.BoughtAndUnlockState(kind)) continue;
-            Instantiate(buildingViewPrefab, parentRect).GetComponent<BuildingView>()?.SetData(kind);
+            var view = Instantiate(buildingViewPrefab, parentRect).GetComponent<BuildingView>();
+            if (Alive(view)) view.SetData(kind);
         }
     }
 

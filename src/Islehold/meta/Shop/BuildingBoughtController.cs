@@ -26,7 +26,7 @@ public sealed class BuildingBoughtController : Behaviour
     {
         if (Alive(button)) button.OnClick.AddListener(OnTap);
         displayer = GetComponent<BuildingDisplayer>();
-        var kind = displayer?.buildingSO;
+        var kind = Alive(displayer) ? displayer.buildingSO : null;
         if (kind is not null && Alive(costText))
             costText.Text = string.Format(CultureInfo.InvariantCulture, COST_FORMAT, kind.costAmount);
     }
@@ -34,7 +34,7 @@ public sealed class BuildingBoughtController : Behaviour
     protected override void OnStart()
     {
         if (ResourceManager.HasInstance) resourceController = ResourceManager.instance.GetResource(ResourceType.Gem);
-        var kind = displayer?.buildingSO;
+        var kind = Alive(displayer) ? displayer.buildingSO : null;
         var unlocks = ShopState.Unlocks();
         if (kind is null || !Alive(unlocks) || !Alive(boughtHolder)) return;
         boughtHolder.SetActive(unlocks.IsUnlocked(kind) && !unlocks.IsBought(kind));
@@ -42,7 +42,7 @@ public sealed class BuildingBoughtController : Behaviour
 
     public void OnTap()
     {
-        var kind = displayer?.buildingSO;
+        var kind = Alive(displayer) ? displayer.buildingSO : null;
         var unlocks = ShopState.Unlocks();
         if (kind is null || !Alive(unlocks) || !Alive(resourceController)) return;
 

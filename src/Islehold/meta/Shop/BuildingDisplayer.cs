@@ -30,7 +30,8 @@ public sealed class BuildingDisplayer : Behaviour
     protected override void OnStart()
     {
         if (buildingSO is null || !Alive(nameText)) return;
-        nameText.Entity.SetActive(ShopState.Unlocks()?.BoughtAndUnlockState(buildingSO) ?? false);
+        var unlocks = ShopState.Unlocks();
+        nameText.Entity.SetActive(Alive(unlocks) && unlocks.BoughtAndUnlockState(buildingSO));
     }
 
     /// <summary>Shows the name label (the kind has just been bought).</summary>

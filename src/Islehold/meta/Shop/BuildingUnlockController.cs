@@ -15,7 +15,8 @@ public sealed class BuildingUnlockController : Behaviour
 
     protected override void OnStart()
     {
-        var kind = GetComponent<BuildingDisplayer>()?.buildingSO;
+        var displayer = GetComponent<BuildingDisplayer>();
+        var kind = Alive(displayer) ? displayer.buildingSO : null;
         var unlocks = ShopState.Unlocks();
         if (kind is null || !Alive(unlocks)) return;
         if (Alive(lockReasonText)) lockReasonText.Text = string.Format(CultureInfo.InvariantCulture, LOCK_FORMAT, kind.unlockLevel);

@@ -72,7 +72,7 @@ public sealed class InfoManager : MonoSingleton<InfoManager>
 
     private void SetStats()
     {
-        var s = stats ?? (GameplayStatManager.HasInstance ? GameplayStatManager.instance : null);
+        var s = Alive(stats) ? stats : GameplayStatManager.HasInstance ? GameplayStatManager.instance : null;
         if (!Alive(s)) return;
         Write(damageText, FormatStat(s.baseSoldierDamage, s.GetTotalSoldierDamageBonus()));
         Write(soliderSpawnTimeText, FormatStat(s.baseSpawnCooldown, SpawnTimeBonus(s)));
