@@ -78,7 +78,8 @@ public class CharacterAnimator : Behaviour
 
     protected override void OnStart()
     {
-        var clips = animator?.Controller?.AnimationClips;
+        if (!Alive(animator)) return;
+        var clips = animator.Controller?.AnimationClips;
         if (clips is null) return;
         for (int i = 0; i < clips.Count; i++)
         {
@@ -96,7 +97,7 @@ public class CharacterAnimator : Behaviour
             return;
         }
         if (currentState == AnimationState.Death || isAttacking) return;
-        var movement = poolable?.movement;
+        var movement = Alive(poolable) ? poolable.movement : null;
         if (!Alive(movement)) return;
         if (movement.velocity.targetValue.Length() > MOVE_THRESHOLD)
         {
@@ -131,7 +132,7 @@ public class CharacterAnimator : Behaviour
     private void OnCharacterDeath()
     {
         currentState = AnimationState.Death;
-        poolable?.movement?.SetMovementState(false);
+        if (Alive(poolable) && Alive(poolable.movement)) poolable.movement.SetMovementState(false);
         if (Alive(animator)) animator.SetTrigger(_deathHash);
         dying = true;
         deathEndsAt = Time.Now + (deathAnimDuration > 0f ? deathAnimDuration : FALLBACK_DEATH_DURATION);

@@ -71,9 +71,9 @@ public abstract class CharacterAttackController : Behaviour
 
     protected override void OnUpdate()
     {
-        var health = poolable?.health;
+        var health = Alive(poolable) ? poolable.health : null;
         if (Alive(health) && !health.IsAlive()) return;
-        var movement = poolable?.movement;
+        var movement = Alive(poolable) ? poolable.movement : null;
         if (!Alive(movement) || Time.Now < cooldownTimestamp) return;
         var target = movement.target;
         if (!Alive(target)) return;
@@ -91,12 +91,12 @@ public abstract class CharacterAttackController : Behaviour
     {
         cooldownTimestamp = (float)Time.Now + attackCooldown;
         OnPerformAttack?.Invoke();
-        var movement = poolable?.movement;
+        var movement = Alive(poolable) ? poolable.movement : null;
         if (Alive(movement)) movement.SetMovementState(false);
 
         FinishPunch();
         attacking = true;
-        var holder = movement?.meshHolder;
+        var holder = Alive(movement) ? movement.meshHolder : null;
         if (!Alive(holder))
         {
             punch = Tween.Sequence().AppendInterval(PUNCH_DURATION).OnComplete(completeAttack);
@@ -121,7 +121,7 @@ public abstract class CharacterAttackController : Behaviour
         if (punch is { IsActive: true, IsPlaying: true })
         {
             punch.Pause();
-            if (punch.Target is Transform holder && holder.IsAlive) holder.LocalScale = punchRest;
+            if (punch.Target is Transform holder && Alive(holder)) holder.LocalScale = punchRest;
         }
         CompleteAttack();
     }
@@ -131,7 +131,7 @@ public abstract class CharacterAttackController : Behaviour
         if (!attacking) return;
         attacking = false;
         OnAttackCompleted?.Invoke();
-        poolable?.movement?.SetMovementState(true);
+        if (Alive(poolable) && Alive(poolable.movement)) poolable.movement.SetMovementState(true);
     }
 
     public void SetDamage(float value) => damage = value;
@@ -139,5 +139,5 @@ public abstract class CharacterAttackController : Behaviour
     public void ModifyDamage(float modification) => damage += modification;
 
     /// <summary>The unit's current target (null when it has none).</summary>
-    protected TargetableObject? CurrentTarget => poolable?.movement?.target;
+    protected TargetableObject? CurrentTarget => Alive(poolable) && Alive(poolable.movement) ? poolable.movement.target : null;
 }

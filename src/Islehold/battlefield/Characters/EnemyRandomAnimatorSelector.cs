@@ -17,7 +17,7 @@ public class EnemyRandomAnimatorSelector : Behaviour
             Log.Warning($"{Name}: no animation sets to choose from; the template's own stays.", this);
             return;
         }
-        var animator = characterAnimator?.animator;
+        var animator = Alive(characterAnimator) ? characterAnimator.animator : null;
         if (!Alive(animator)) return;
         animator.Controller = controllerPool[GameRandom.Range(0, controllerPool.Count)];
     }

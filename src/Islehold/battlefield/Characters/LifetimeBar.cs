@@ -14,7 +14,8 @@ public class LifetimeBar : HealthBar
         lifetimeController = GetComponentInParent<LifetimeController>(includeInactive: true);
         if (!Alive(lifetimeController)) return;
         lifetimeController.OnLifetimeUpdate += UpdateBar;
-        unitHealth = lifetimeController.GetComponent<CharacterPoolable>()?.health;
+        var unit = lifetimeController.GetComponent<CharacterPoolable>();
+        unitHealth = Alive(unit) ? unit.health : null;
         if (Alive(unitHealth)) unitHealth.DeathEvent += OnDeath;
     }
 

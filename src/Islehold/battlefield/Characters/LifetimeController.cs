@@ -79,7 +79,7 @@ public class LifetimeController : Behaviour
         if (Input.GetKey(Key.G) && !waitingDisposal) StartExpiry();
 
         if (waitingDisposal) return;
-        var health = poolable?.health;
+        var health = Alive(poolable) ? poolable.health : null;
         if (Alive(health) && !health.IsAlive()) return;
         OnLifetimeUpdate?.Invoke(lifeTimeTimestamp, currentLifeTime);
         if (Time.Now > lifeTimeTimestamp) StartExpiry();
@@ -91,7 +91,7 @@ public class LifetimeController : Behaviour
     public Sequence PlayVanishAnimation()
     {
         waitingDisposal = true;
-        poolable?.movement?.SetMovementState(false);
+        if (Alive(poolable) && Alive(poolable.movement)) poolable.movement.SetMovementState(false);
         var seq = Tween.Sequence();
         if (Alive(modelHolder))
         {
@@ -113,7 +113,7 @@ public class LifetimeController : Behaviour
         if (Alive(poolable)) poolable.Dispose();
         if (lifetimeOverFx is not null && PoolingManager.HasInstance && PoolingManager.instance.GetPool(lifetimeOverFx) is not null)
         {
-            var at = poolable?.movement is { } movement ? movement.lastPos : Transform.Position;
+            var at = Alive(poolable) && Alive(poolable.movement) ? poolable.movement.lastPos : Transform.Position;
             lifetimeOverFx.Request<StandardPoolable>(at, Quaternion.Identity);
         }
         ResetState();

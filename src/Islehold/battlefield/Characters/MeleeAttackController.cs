@@ -8,6 +8,6 @@ public class MeleeAttackController : CharacterAttackController
         base.PerformAttack();
         var target = CurrentTarget;
         if (!Alive(target) || !Alive(target.health)) return;
-        target.health.TakeDamage(damage, poolable?.health);
+        target.health.TakeDamage(damage, Alive(poolable) ? poolable.health : null);
     }
 }

@@ -13,7 +13,7 @@ public class RangedAttackController : CharacterAttackController
     {
         base.PerformAttack();
         var target = CurrentTarget;
-        var movement = poolable?.movement;
+        var movement = Alive(poolable) ? poolable.movement : null;
         if (!Alive(target) || projectileRecipe is null || !Alive(movement)) return;
         if (!PoolingManager.HasInstance || PoolingManager.instance.GetPool(projectileRecipe) is null)
         {

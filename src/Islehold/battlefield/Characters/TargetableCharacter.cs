@@ -17,5 +17,5 @@ public class TargetableCharacter : TargetableObject
         poolable = GetComponent<CharacterPoolable>();
     }
 
-    public override Vector3 GetTargetPos() => poolable?.movement is { } movement ? movement.lastPos : Transform.Position;
+    public override Vector3 GetTargetPos() => Alive(poolable) && Alive(poolable.movement) ? poolable.movement.lastPos : Transform.Position;
 }

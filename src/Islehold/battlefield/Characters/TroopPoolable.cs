@@ -31,7 +31,8 @@ public class TroopPoolable : CharacterPoolable
     /// <summary>Called by the castle right after it takes the soldier from the pool.</summary>
     public void Initialize(float damage, float maxHealth, float initialLifetime)
     {
-        LifetimeControllerOf()?.SetInitialLifetime(initialLifetime);
+        var lifetime = LifetimeControllerOf();
+        if (Alive(lifetime)) lifetime.SetInitialLifetime(initialLifetime);
         if (Alive(attack)) attack.damage = damage;
         if (Alive(health)) health.SetMaxHealth(maxHealth, true);
     }
@@ -47,5 +48,9 @@ public class TroopPoolable : CharacterPoolable
         if (Alive(health)) health.SetMaxHealth(health.maxHealth + value, true);
     }
 
-    private LifetimeController? LifetimeControllerOf() => lifetimeController ??= GetComponent<LifetimeController>();
+    private LifetimeController? LifetimeControllerOf()
+    {
+        if (!Alive(lifetimeController)) lifetimeController = GetComponent<LifetimeController>();
+        return lifetimeController;
+    }
 }

@@ -264,7 +264,8 @@ public sealed partial class GridManager : MonoSingleton<GridManager>
         if (cellPrefab is null) throw new InvalidOperationException($"{nameof(GridManager)} has no cell template.");
         var copy = Instantiate(cellPrefab, Transform, worldPositionStays: false);
         copy.Transform.Position = CellCentre(gridPos);
-        var cell = copy.GetComponent<Cell>() ?? throw new InvalidOperationException($"The cell template '{cellPrefab.Name}' has no {nameof(Cell)}.");
+        var cell = copy.GetComponent<Cell>();
+        if (!Alive(cell)) throw new InvalidOperationException($"The cell template '{cellPrefab.Name}' has no {nameof(Cell)}.");
         cell.Initialize(gridPos);
         if (Alive(cell.purchasableCell)) cell.purchasableCell.OnPurchased += purchaseHandler;
         currentCells.Add(new Pair<Cell, Vector3Int>(cell, gridPos));

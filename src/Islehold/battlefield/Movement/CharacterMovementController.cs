@@ -163,7 +163,7 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
     public virtual bool CanMove()
     {
         if (lastMovementCalculation.targetDistance > stoppingDistance) return true;
-        var attack = poolable?.attack;
+        var attack = Alive(poolable) ? poolable.attack : null;
         return Alive(attack) && attack.checkForSight && !lastMovementCalculation.hasSightToTarget;
     }
 

@@ -194,7 +194,7 @@ public sealed class BuildingPopupController : Behaviour
 
     private float CanvasScale()
     {
-        var s = Transform.Parent is { } parent ? parent.LossyScale : Vector3.One;
+        var s = Alive(Transform.Parent) ? Transform.Parent.LossyScale : Vector3.One;
         return s.X;
     }
 }

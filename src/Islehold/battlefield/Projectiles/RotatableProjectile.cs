@@ -16,7 +16,8 @@ public class RotatableProjectile : Projectile
 
     protected override void OnFixedUpdate()
     {
-        if (markedForDispose || !Alive(mesh) || mesh.Parent is not { } turned) return;
+        if (markedForDispose || !Alive(mesh) || !Alive(mesh.Parent)) return;
+        var turned = mesh.Parent;
         var p = turned.Position;
         var d = p - lastMeshPos;
         float length = d.Length();

@@ -11,5 +11,11 @@ public sealed class BarracksBuilding : BasePassiveBuilding
 
     protected override float BonusValue => lifeTimeIncrease;
 
-    protected override void OnPoolLeave(StandardPoolable poolable) => Stats?.UpgradeSoldierBonusLifeTime(lifeTimeIncrease);
+    protected override void OnPoolLeave(StandardPoolable poolable)
+
+    {
+
+        if (Alive(Stats)) Stats.UpgradeSoldierBonusLifeTime(lifeTimeIncrease);
+
+    }
 }

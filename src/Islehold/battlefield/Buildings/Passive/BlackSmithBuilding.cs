@@ -11,5 +11,11 @@ public sealed class BlackSmithBuilding : BasePassiveBuilding
 
     protected override float BonusValue => castleHealthIncrease;
 
-    protected override void OnPoolLeave(StandardPoolable poolable) => Stats?.UpgradeCastleBonusHealth(castleHealthIncrease);
+    protected override void OnPoolLeave(StandardPoolable poolable)
+
+    {
+
+        if (Alive(Stats)) Stats.UpgradeCastleBonusHealth(castleHealthIncrease);
+
+    }
 }

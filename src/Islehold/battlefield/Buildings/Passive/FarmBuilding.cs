@@ -15,5 +15,11 @@ public sealed class FarmBuilding : BasePassiveBuilding
 
     protected override float BonusValue => spawnCooldownReduction;
 
-    protected override void OnPoolLeave(StandardPoolable poolable) => Stats?.UpgradeSpawnCooldownReduction(spawnCooldownReduction);
+    protected override void OnPoolLeave(StandardPoolable poolable)
+
+    {
+
+        if (Alive(Stats)) Stats.UpgradeSpawnCooldownReduction(spawnCooldownReduction);
+
+    }
 }

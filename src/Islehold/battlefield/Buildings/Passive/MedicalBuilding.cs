@@ -11,5 +11,11 @@ public sealed class MedicalBuilding : BasePassiveBuilding
 
     protected override float BonusValue => healthIncrease;
 
-    protected override void OnPoolLeave(StandardPoolable poolable) => Stats?.UpgradeSoldierBonusHealth(healthIncrease);
+    protected override void OnPoolLeave(StandardPoolable poolable)
+
+    {
+
+        if (Alive(Stats)) Stats.UpgradeSoldierBonusHealth(healthIncrease);
+
+    }
 }

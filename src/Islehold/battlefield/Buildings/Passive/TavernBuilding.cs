@@ -11,5 +11,11 @@ public sealed class TavernBuilding : BasePassiveBuilding
 
     protected override float BonusValue => damageIncrease;
 
-    protected override void OnPoolLeave(StandardPoolable poolable) => Stats?.UpgradeSoldierBonusDamage(damageIncrease);
+    protected override void OnPoolLeave(StandardPoolable poolable)
+
+    {
+
+        if (Alive(Stats)) Stats.UpgradeSoldierBonusDamage(damageIncrease);
+
+    }
 }
