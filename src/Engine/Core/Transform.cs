@@ -121,6 +121,62 @@ public class Transform : Component
         return (int)chain;
     }
 
+    /// <summary>
+    /// Where this transform's hierarchy last moved: this transform or the ancestor that changed most recently (a
+    /// walking unit's root, not its pool's holder). Things placed relative to it stay put while only it and what
+    /// is above it change.
+    /// </summary>
+    internal Transform GetMovingAnchor()
+    {
+        Transform anchor = this;
+        for (var t = Parent; t is not null; t = t.Parent)
+            if (t.stamp > anchor.stamp) anchor = t;
+        return anchor;
+    }
+
+    /// <summary>
+    /// The newest change stamps below <paramref name="anchor"/> (from this transform up to, not including, it;
+    /// long.MinValue when this is the anchor) and above it; false when it is not this transform or an ancestor.
+    /// </summary>
+    internal bool GetStampsAround(Transform anchor, out long below, out long above)
+    {
+        below = long.MinValue;
+        above = long.MinValue;
+        var t = this;
+        while (!ReferenceEquals(t, anchor))
+        {
+            if (t.stamp > below) below = t.stamp;
+            if (t.Parent is not { } parent) return false;
+            t = parent;
+        }
+        for (var p = anchor.Parent; p is not null; p = p.Parent)
+            if (p.stamp > above) above = p.stamp;
+        return true;
+    }
+
+    /// <summary>
+    /// Without computing any placement: how far this transform's world origin can be from <paramref name="anchor"/>'s
+    /// (an ancestor or this), and how much the hierarchy can scale it (products of each level's largest factor).
+    /// </summary>
+    internal void GetReachFrom(Transform anchor, out float offsetBound, out float scaleBound)
+    {
+        float offset = 0f, below = 1f;
+        var t = this;
+        while (!ReferenceEquals(t, anchor) && t.Parent is { } parent)
+        {
+            float s = MaxScale(t.localScale);
+            offset = t.localPosition.Length() + s * offset;
+            below *= s;
+            t = parent;
+        }
+        float above = 1f;
+        for (Transform? p = t; p is not null; p = p.Parent) above *= MaxScale(p.localScale);
+        offsetBound = above * offset;
+        scaleBound = below * above;
+    }
+
+    private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);

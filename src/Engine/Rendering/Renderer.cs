@@ -27,6 +27,23 @@ public abstract class Renderer : Behaviour
 
     internal int ModuleIndex = -1;
 
+    // Where the drawing was last found to reach, as an offset from the part of its hierarchy that moves (a
+    // unit's root): while nothing below that part changed since, its moves only carry the drawing along, so a
+    // renderer far out of view is left out by a bound check instead of computing its pose.
+    private Transform? cullAnchor;
+    private Vector3 cullOffset;
+    private float cullReach;
+    private long cullBelow, cullAbove;
+    private Quaternion cullAnchorRotation;
+    private Vector3 cullAnchorScale;
+    private float cullScaleBound;
+
+    /// <summary>Room for a drawing that changed its size (an animation frame) since it was last measured.</summary>
+    private const float CullSlack = 0.5f;
+
+    /// <summary>Poses computed so far (tests read it to see that culling spares them).</summary>
+    internal static long PosesComputed;
+
     /// <summary>The material shared with other renderers; setting it drops this renderer's own copy.</summary>
     public Material? SharedMaterial
     {
@@ -109,12 +126,49 @@ public abstract class Renderer : Behaviour
     /// </summary>
     protected internal virtual bool MayBeInView(in Rect view) => true;
 
-    /// <summary>Whether a circle of <paramref name="reach"/> world units around the point touches the rectangle, with a margin.</summary>
-    protected static bool Reaches(in Rect view, Vector3 position, float reach)
+    /// <summary>
+    /// Whether a circle of <paramref name="reach"/> world units around the point touches the rectangle, with a
+    /// margin. The point must follow this renderer's transform: it is kept, relative to the moving part of the
+    /// hierarchy, for <see cref="SurelyOutOfView"/>.
+    /// </summary>
+    protected bool Reaches(in Rect view, Vector3 position, float reach)
+    {
+        var t = Transform;
+        var anchor = t.GetMovingAnchor();
+        t.GetStampsAround(anchor, out cullBelow, out cullAbove);
+        cullAnchor = anchor;
+        cullOffset = position - anchor.Position;
+        cullReach = reach;
+        cullAnchorRotation = anchor.LocalRotation;
+        cullAnchorScale = anchor.LocalScale;
+        t.GetReachFrom(anchor, out _, out cullScaleBound);
+        return Touches(view, position, reach);
+    }
+
+    private static bool Touches(in Rect view, Vector3 position, float reach)
     {
         reach = reach * 1.1f + 0.25f;
         return position.X + reach >= view.XMin && position.X - reach <= view.XMax
             && position.Y + reach >= view.YMin && position.Y - reach <= view.YMax;
+    }
+
+    /// <summary>
+    /// True when the drawing is surely well out of view, told without computing its pose: while nothing below the
+    /// moving part changed since it was last measured, from that measure carried along; otherwise (an attack's
+    /// punch, an animation) from a bound on how far from the moving part and how large the hierarchy can place it. False when it cannot tell (never measured), and <see cref="MayBeInView"/> decides.
+    /// </summary>
+    internal bool SurelyOutOfView(in Rect view)
+    {
+        var anchor = cullAnchor;
+        var t = Transform;
+        if (anchor is null || !t.GetStampsAround(anchor, out long below, out long above)) return false;
+        var anchorPosition = anchor.Position;
+        if (below == cullBelow && above == cullAbove && anchor.LocalRotation == cullAnchorRotation && anchor.LocalScale == cullAnchorScale)
+            return !Touches(view, anchorPosition + cullOffset, cullReach + CullSlack);
+        t.GetReachFrom(anchor, out float offsetBound, out float scaleBound);
+        float growth = cullScaleBound > 1e-6f ? scaleBound / cullScaleBound : float.PositiveInfinity;
+        float reach = offsetBound + cullReach * MathF.Max(growth, 1f) + CullSlack;
+        return float.IsFinite(reach) && !Touches(view, anchorPosition, reach);
     }
 
     /// <summary>Appends this renderer's drawing.</summary>
@@ -152,6 +206,7 @@ public abstract class Renderer : Behaviour
         var t = Transform;
         if (t.Version != poseVersion)
         {
+            PosesComputed++;
             poseVersion = t.GetWorldAxes(out var position, out var right, out var up);
             pose = new SpritePose(position, right, up);
         }

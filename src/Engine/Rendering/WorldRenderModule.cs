@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Draws the world through the main camera before the UI: every enabled renderer, sorted by sorting layer,
 /// render queue, order, then higher y first (lower y in front), ties in creation order. Renderers out of view are
-/// left out before sorting. Allocation-free per frame.
+/// left out before sorting, those far out by a bound check before any pose is computed. Allocation-free per frame.
 /// </summary>
 internal sealed class WorldRenderModule : EngineModule
 {
@@ -54,7 +54,7 @@ internal sealed class WorldRenderModule : EngineModule
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsAlive || !r.HasContent || !r.MayBeInView(view)) continue;
+            if (!r.IsAlive || !r.HasContent || r.SurelyOutOfView(view) || !r.MayBeInView(view)) continue;
             entries[n++] = new SortEntry(r.SortingLayerValue, r.RenderQueue, r.SortingOrder, r.SortPosition.Y, r.CreationSeq, i);
         }
         entries.AsSpan(0, n).Sort(SortEntryComparer.Comparison); // a cached delegate: no allocation

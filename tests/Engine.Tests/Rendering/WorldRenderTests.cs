@@ -117,6 +117,46 @@ public class WorldRenderTests : IDisposable
     }
 
     [Fact]
+    public void A_walking_unit_far_out_of_view_costs_no_pose_and_what_changes_below_its_root_is_still_seen()
+    {
+        var units = new List<Entity>();
+        Entity stepper = null!;
+        h.LoadCustom(s =>
+        {
+            AddCamera(s, 5f);
+            var pool = s.CreateEntity("pool"); // units live under their pool's holder
+            for (int i = 0; i < 50; i++)
+            {
+                var root = new Entity("unit" + i, pool.Transform);
+                root.Transform.Position = new Vector3(30 + i, 0, 0);
+                var mesh = new Entity("mesh", root.Transform);
+                new Entity("sprite", mesh.Transform).AddComponent<SpriteRenderer>().Sprite = SpriteCatalog.Get("unit");
+                units.Add(root);
+            }
+            // out of view by its root, but its sprite child will step into view without the root moving
+            stepper = s.CreateEntity("stepper");
+            stepper.Transform.Position = new Vector3(10, 0, 0);
+            new Entity("sprite", stepper.Transform).AddComponent<SpriteRenderer>().Sprite = SpriteCatalog.Get("unit");
+        });
+        h.Step();
+        Assert.Empty(Quads());
+
+        long before = Renderer.PosesComputed;
+        foreach (var u in units) u.Transform.Position += new Vector3(0.1f, 0, 0);
+        units[1].Transform.GetChild(0).LocalScale = new Vector3(1.2f, 1.2f, 1f); // a punch far away
+        stepper.Transform.GetChild(0).LocalPosition = new Vector3(-10, 0, 0);
+        h.Step();
+        Assert.Equal(1, Renderer.PosesComputed - before); // the stepper's sprite only
+        var q = Assert.Single(Quads());
+        Assert.Equal(270f, q.Position.X);
+
+        // A unit walking back into view is drawn again.
+        units[0].Transform.Position = new Vector3(1, 0, 0);
+        h.Step();
+        Assert.Equal(2, Quads().Count);
+    }
+
+    [Fact]
     public void Materials_tint_through_their_shader_with_instance_copies_blocks_and_globals()
     {
         var shared = new Material(Shader.SpritesDefault, "Shared");
