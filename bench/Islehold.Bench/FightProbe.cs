@@ -25,6 +25,8 @@ public static class FightProbe
             if (f % 60 != 0) continue;
             double physics = (world.StepTicks - stepTicks) * 1000.0 / Stopwatch.Frequency / 60;
             Console.WriteLine($"{f / 60,4} s: frame {total / 60:F2} ms, physics {physics:F2} ms, crowd {world.CrowdCount}, pairs {world.Crowd.PairCount}; {world.MeasureCrowdOverlap()}");
+            var draw = Runtime.Current.GetModule<WorldRenderModule>();
+            Console.WriteLine($"   renderers {draw?.RendererCount}, sprites drawn {draw?.LastContext.SpritesDrawn}, poses {Renderer.PosesComputed}");
             total = 0;
             stepTicks = world.StepTicks;
         }
