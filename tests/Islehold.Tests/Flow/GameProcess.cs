@@ -30,11 +30,16 @@ internal sealed class GameProcess : IDisposable
     public string[] Lines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     /// <summary>Starts the game; <paramref name="environment"/> sets (or, with null, removes) variables.</summary>
-    /// <summary>With <paramref name="asNobody"/> the game runs as the unprivileged user "nobody" (the tests must run as root).</summary>
-    public static GameProcess Start(string args, IDictionary<string, string?>? environment = null, string? workingDirectory = null, bool asNobody = false)
+    /// <summary>
+    /// Starts the game with the usual meaning of every signal, whatever the test run inherited (a shell starts
+    /// background jobs with SIGINT ignored). With <paramref name="asNobody"/> it runs as the unprivileged user
+    /// "nobody" (the tests must run as root), from <paramref name="gameDll"/> when given.
+    /// </summary>
+    public static GameProcess Start(string args, IDictionary<string, string?>? environment = null, string? workingDirectory = null,
+        bool asNobody = false, string? gameDll = null)
     {
-        var command = $"exec \"{GameDll}\" {args}";
-        var psi = new ProcessStartInfo(asNobody ? "setpriv" : "dotnet", asNobody ? $"--reuid=65534 --regid=65534 --clear-groups dotnet {command}" : command)
+        var command = $"--default-signal dotnet exec \"{gameDll ?? GameDll}\" {args}";
+        var psi = new ProcessStartInfo(asNobody ? "setpriv" : "env", asNobody ? $"--reuid=65534 --regid=65534 --clear-groups env {command}" : command)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

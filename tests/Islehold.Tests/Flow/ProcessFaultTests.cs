@@ -92,14 +92,14 @@ public sealed class ProcessFaultTests : IDisposable
     public void A_lock_file_of_another_user_is_named_as_such_not_as_a_running_game()
     {
         Skip.If(!OperatingSystem.IsLinux() || Environment.UserName != "root" || Window.WindowRunner.FindOnPath("setpriv") is null, "needs Linux, root and setpriv to play another user");
-        Skip.If(!OthersCanRun(Window.WindowRunner.GameDll), "the game's build folder is closed to other users, so the game cannot run as one");
         File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
         Directory.CreateDirectory(Data);
         File.SetUnixFileMode(Data, (UnixFileMode)0b111_111_111); // the other user may write the folder, not the lock
         File.WriteAllText(Path.Combine(Data, DataFolderLock.FILE_NAME), "1\n");
         File.SetUnixFileMode(Path.Combine(Data, DataFolderLock.FILE_NAME), UnixFileMode.UserRead | UnixFileMode.UserWrite);
 
-        using var game = GameProcess.Start($"--headless --frames 3 --data-dir \"{Data}\"", new Dictionary<string, string?> { ["HOME"] = dir }, asNobody: true);
+        using var game = GameProcess.Start($"--headless --frames 3 --data-dir \"{Data}\"", new Dictionary<string, string?> { ["HOME"] = dir },
+            asNobody: true, gameDll: GameOthersCanRun());
 
         AssertOneLineRefusal(game, game.WaitForExit(Timeout), "permission denied");
         Assert.DoesNotContain("already running", game.Output);
@@ -121,14 +121,12 @@ public sealed class ProcessFaultTests : IDisposable
         Assert.Contains("Headless run finished", game.Output);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
     [InlineData("HUP")]
     public void A_signal_runs_the_same_quit_as_closing_the_window(string signal)
     {
-        // A shell starts background jobs with SIGINT ignored, and an ignored signal stays ignored in the child.
-        Skip.If(signal == "INT" && IgnoresSigInt(), "this test run ignores SIGINT (started in the background), so its children cannot receive it");
         using var game = GameProcess.Start($"--headless --frames 100000000 --data-dir \"{Data}\"");
         Assert.True(game.WaitForLine("game_launched", Timeout), "the game did not boot:\n" + game.Output);
 
@@ -143,6 +141,25 @@ public sealed class ProcessFaultTests : IDisposable
         Assert.Empty(Directory.GetFiles(Data, "*.tmp"));
     }
 
+    /// <summary>The game, copied to a folder other users can read when its build folder is closed to them.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private string GameOthersCanRun()
+    {
+        var game = Window.WindowRunner.GameDll;
+        if (OthersCanRun(game)) return game;
+        var build = AppContext.BaseDirectory;
+        var copy = Path.Combine(dir, "game");
+        foreach (var file in Directory.GetFiles(build, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(copy, Path.GetRelativePath(build, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        foreach (var folder in Directory.GetDirectories(copy, "*", SearchOption.AllDirectories).Append(copy))
+            File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+        return Path.Combine(copy, Path.GetFileName(game));
+    }
+
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     private static bool OthersCanRun(string file)
     {
@@ -150,11 +167,5 @@ public sealed class ProcessFaultTests : IDisposable
         for (var folder = Path.GetDirectoryName(file); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
             if (!File.GetUnixFileMode(folder).HasFlag(UnixFileMode.OtherExecute)) return false;
         return true;
-    }
-
-    private static bool IgnoresSigInt()
-    {
-        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
-        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0b10) != 0;
     }
 }
