@@ -13,7 +13,7 @@ public class ParticleEmitterTests : IDisposable
     private ParticleEmitter Make(Action<ParticleEmitter> setup, Transform? parent = null)
     {
         ParticleEmitter? made = null;
-        if (parent is null)
+        if (!EngineObject.Alive(parent))
         {
             harness.LoadCustom(s =>
             {

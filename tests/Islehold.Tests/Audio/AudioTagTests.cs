@@ -36,7 +36,7 @@ public class AudioTagTests
         {
             var tag = AudioTagSO.Load(name);
             Assert.NotNull(tag.clip);
-            Assert.True(tag.clip!.Length > 0f, name);
+            Assert.True(tag.clip.Length > 0f, name);
             Assert.Same(tag, AudioTagSO.Load(name));
         }
         Assert.True(AudioTagSO.Load(AudioTags.MusicHome).loop);

@@ -37,7 +37,7 @@ public class IndicatorTests
     {
         int n = 0;
         for (int i = 0; i < card.ChildCount; i++)
-            if (card.GetChild(i).Entity.IsAlive && card.GetChild(i).Entity.GetComponent<Indicator>() is not null) n++;
+            if (EngineObject.Alive(card.GetChild(i).Entity) && EngineObject.Alive(card.GetChild(i).Entity.GetComponent<Indicator>())) n++;
         return n;
     }
 

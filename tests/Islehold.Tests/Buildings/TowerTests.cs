@@ -29,7 +29,7 @@ public sealed class TowerTests : IDisposable
             var e = new Entity("Tower");
             e.AddComponent<PoolableBuilding>();
             var head = turret ? new Entity("Head", e.Transform).Transform : null;
-            if (head is not null) head.LocalRotation = VectorMath.RotationZ(30f);
+            if (EngineObject.Alive(head)) head.LocalRotation = VectorMath.RotationZ(30f);
             var tower = animated ? e.AddComponent<AnimatedProjectileBuilding>() : e.AddComponent<ProjectileSpawnerBuilding>();
             tower.damage = 2f;
             tower.cooldown = cooldown;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Islehold.Battlefield.Characters;
 using Islehold.Battlefield.Movement;
 using CalculationResult = Islehold.Battlefield.Movement.CharacterMovementCalculationJob.CalculationResult;
@@ -82,7 +83,7 @@ public class MovementControllerTests : IDisposable
         var soldier = (TroopMovementController)f.SpawnSoldier(Vector3.Zero).movement!;
         var grunt = f.SpawnGrunt(new Vector3(enemyX, 0, 0));
         soldier.SetTarget(grunt.GetComponent<TargetableCharacter>());
-        Assert.Equal(engaged, soldier.target is not null);
+        Assert.Equal(engaged, EngineObject.Alive(soldier.target));
         Assert.Equal(engaged ? grunt.movement!.lastPos : soldier.RestingPosition, soldier.GetTargetPos());
         Assert.True(soldier.RestingPosition.Length() <= TroopMovementController.RESTING_RADIUS);
     }

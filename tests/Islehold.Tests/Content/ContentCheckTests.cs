@@ -100,7 +100,7 @@ public sealed class ContentCheckTests : IClassFixture<ContentCopy>, IDisposable
         var refusal = ContentCheck.Run();
 
         Assert.NotNull(refusal);
-        Assert.Contains(file, refusal!.Message);
+        Assert.Contains(file, refusal.Message);
         Assert.Contains(field, refusal.Message);
     }
 

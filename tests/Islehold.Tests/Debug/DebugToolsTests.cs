@@ -221,7 +221,7 @@ public class DebugToolsTests
             manager = canvas.Entity.AddComponent<ResourceManager>();
             var counter = CurrencyCounterBuilder.Build(canvas.Transform, ResourceType.Gold, 10, false, new Vector2(20, -20));
             // Release builds leave the cheat off the counter; put one there to show it does nothing.
-            if (counter.Entity.GetComponentInChildren<ResourceCheater>() is null) ResourceCheaterBuilder.Build(counter.Entity.RectTransform!, ResourceType.Gold);
+            if (!EngineObject.Alive(counter.Entity.GetComponentInChildren<ResourceCheater>())) ResourceCheaterBuilder.Build(counter.Entity.RectTransform!, ResourceType.Gold);
         });
         harness.Step();
         var gold = manager.GetResource(ResourceType.Gold);

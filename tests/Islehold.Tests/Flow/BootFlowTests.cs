@@ -25,7 +25,7 @@ public sealed class BootFlowTests : IDisposable
 
     private string Active => Engine.Scenes.ActiveScene.Name;
 
-    private bool LoaderIdle => SceneLoader.HasInstance && !SceneLoader.instance!.IsLoading;
+    private bool LoaderIdle => SceneLoader.HasInstance && !SceneLoader.instance.IsLoading;
 
     private float LoadingOpacity => SceneLoader.instance!.visibility!.canvas!.Alpha;
 

@@ -31,7 +31,7 @@ internal sealed class GameSession : IDisposable
 
     public static int Gold => ResourceManager.instance!.GetResource(ResourceType.Gold).GetResource();
 
-    public static bool LoaderIdle => SceneLoader.HasInstance && !SceneLoader.instance!.IsLoading;
+    public static bool LoaderIdle => SceneLoader.HasInstance && !SceneLoader.instance.IsLoading;
 
     public static bool LevelOver => WinPopup.instance!.IsShown() || FailPopup.instance!.IsShown();
 
@@ -52,10 +52,13 @@ internal sealed class GameSession : IDisposable
         WaitForScene("Gameplay");
     }
 
-    public static Button FindButton(string entityName) =>
-        Engine.Scenes.ActiveScene.GetRootEntities()
+    public static Button FindButton(string entityName)
+    {
+        var button = Engine.Scenes.ActiveScene.GetRootEntities()
             .SelectMany(r => r.GetComponentsInChildren<Button>(includeInactive: false))
-            .SingleOrDefault(b => b.Entity.Name == entityName) ?? throw new InvalidOperationException($"no active button {entityName}");
+            .SingleOrDefault(b => b.Entity.Name == entityName);
+        return EngineObject.Alive(button) ? button : throw new InvalidOperationException($"no active button {entityName}");
+    }
 
     public static Cell CellAt(int x, int y) =>
         GridManager.instance!.TryGetCellFromGridPos(out var cell, new Vector3Int(x, y, 0)) ? cell! : throw new KeyNotFoundException($"no cell at ({x}, {y})");

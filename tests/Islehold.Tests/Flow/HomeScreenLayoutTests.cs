@@ -46,8 +46,8 @@ public sealed class HomeScreenLayoutTests : IDisposable
             Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= width && rect.YMax <= height, $"{button.Entity.Name} at {rect} is not inside {width}x{height}");
             var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
             var top = UiModule.Instance.Raycast(centre);
-            Assert.True(top is not null && top.Transform.IsChildOf(button.Transform),
-                $"{button.Entity.Name}: {top?.Entity.Name ?? "nothing"} lies over its centre at {width}x{height}");
+            Assert.True(EngineObject.Alive(top) && top.Transform.IsChildOf(button.Transform),
+                $"{button.Entity.Name}: {(EngineObject.Alive(top) ? top.Entity.Name : "nothing")} lies over its centre at {width}x{height}");
         }
     }
 

@@ -71,7 +71,7 @@ public sealed class ProcessFaultTests : IDisposable
     {
         var mount = TempMount.TryCreate(sizeKb, out var why);
         Skip.If(mount is null, why);
-        data = Directory.CreateDirectory(Path.Combine(mount!.Path, "data")).FullName;
+        data = Directory.CreateDirectory(Path.Combine(mount.Path, "data")).FullName;
         return mount;
     }
 

@@ -168,7 +168,7 @@ public class MovementSystemTests : IDisposable
 
         protected override void OnLateUpdate()
         {
-            if (System is null) return;
+            if (!Alive(System)) return;
             SawPending = System.IsChainPending;
             Destroy(System.Entity);
             System = null;

@@ -19,7 +19,7 @@ public sealed class CompiledRecordWriterTests
         Assert.NotNull(write);
         var buffer = new System.Buffers.ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-            write!(writer, record);
+            write(writer, record);
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 

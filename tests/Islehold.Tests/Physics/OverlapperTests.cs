@@ -18,7 +18,7 @@ public class OverlapperTests : IDisposable
 
     private SphereCollider Circle(string name, float x, float y, Entity? parent = null)
     {
-        var e = parent is null ? scene.CreateEntity(name) : new Entity(name, parent.Transform);
+        var e = !EngineObject.Alive(parent) ? scene.CreateEntity(name) : new Entity(name, parent.Transform);
         e.Transform.Position = new Vector3(x, y, 0f);
         var c = e.AddComponent<SphereCollider>();
         c.Radius = 0.5f;

@@ -51,7 +51,7 @@ public class PoolingTests : IDisposable
             manager = holder.AddComponent<PoolingManager>();
             manager.poolRecipes = recipes;
             manager.parentedRecipes = (parented ?? Array.Empty<Pair<PoolRecipe, Transform?>>())
-                .Select(p => new Pair<PoolRecipe, Transform>(p.left, p.right ?? sceneParent)).ToArray();
+                .Select(p => new Pair<PoolRecipe, Transform>(p.left, EngineObject.Alive(p.right) ? p.right : sceneParent)).ToArray();
         });
     }
 

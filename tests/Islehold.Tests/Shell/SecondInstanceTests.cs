@@ -43,7 +43,7 @@ public sealed class SecondInstanceTests : IDisposable
         Assert.Contains("already running", line);
         Assert.Empty(Directory.GetFiles(folder, "*.tavlo"));
 
-        held!.Dispose();
+        held.Dispose();
         var (after, _, _) = RunGame();
         Assert.Equal(0, after);
         Assert.NotEmpty(Directory.GetFiles(folder, "*.tavlo"));

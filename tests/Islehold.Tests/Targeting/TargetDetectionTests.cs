@@ -62,7 +62,7 @@ public class TargetDetectionTests : IDisposable
         }).ToArray();
         Target(0.5f, 0, tag: TargetTag.Player); // the other side never answers
         var found = service.LocateClosestTarget(TargetTag.Enemy, Vector3.Zero, range);
-        Assert.True(expected < 0 ? found is null : ReferenceEquals(made[expected], found), because);
+        Assert.True(expected < 0 ? !EngineObject.Alive(found) : ReferenceEquals(made[expected], found), because);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ internal sealed class RaidScene : IDisposable
         get
         {
             var badge = IndicatorManager.instance!.FindIndicator(Button.RectTransform);
-            return badge is not null && badge.Entity.ActiveSelf && !badge.IsHiding;
+            return EngineObject.Alive(badge) && badge.Entity.ActiveSelf && !badge.IsHiding;
         }
     }
 

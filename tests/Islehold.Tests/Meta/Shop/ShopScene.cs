@@ -67,7 +67,7 @@ internal sealed class ShopScene : IDisposable
     public static bool HasBadge(RectTransform rect)
     {
         var badge = IndicatorManager.instance!.FindIndicator(rect);
-        return badge is not null && badge.Entity.ActiveSelf && !badge.IsHiding;
+        return EngineObject.Alive(badge) && badge.Entity.ActiveSelf && !badge.IsHiding;
     }
 
     public void Dispose() => Harness.Dispose();

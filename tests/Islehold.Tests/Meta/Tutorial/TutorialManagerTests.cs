@@ -136,7 +136,7 @@ public class TutorialManagerTests
         h.StepSeconds(4.2);
         r.Continue();
         h.StepSeconds(0.6);
-        r.Battlefield.SpawnTroop(h.Runtime.Scenes.ActiveScene!.CreateEntity("Troop").Transform);
+        r.Battlefield.SpawnTroop(h.Runtime.Scenes.ActiveScene.CreateEntity("Troop").Transform);
         h.StepSeconds(0.6);
         r.Continue();
         h.Step();
