@@ -5,14 +5,17 @@ namespace Islehold.Tests.Content;
 
 /// <summary>
 /// One planted fault in one shipped data asset: a field removed, given a value of the wrong type, set to zero,
-/// to a negative or to a huge number, emptied, or the whole file replaced by an empty object.
+/// to a tiny, a negative or a huge number, emptied, or the whole file replaced by an empty object.
 /// </summary>
 public sealed record ContentMutation(string Asset, IReadOnlyList<object> Path, ContentMutation.Change Kind)
 {
-    public enum Change { WholeFileEmpty, Remove, WrongType, Zero, Negative, Huge, Empty }
+    public enum Change { WholeFileEmpty, Remove, WrongType, Zero, Tiny, Negative, Huge, Empty }
 
     /// <summary>A huge value that still fits a 32-bit field, so it is read and must be refused by range.</summary>
     private const long HugeNumber = 1_000_000_000;
+
+    /// <summary>Above zero but too small to play with: a speed that never arrives, a smoothing that never moves.</summary>
+    private const double TinyNumber = 0.000001;
 
     public string File => Asset + ".json";
 
@@ -50,6 +53,7 @@ public sealed record ContentMutation(string Asset, IReadOnlyList<object> Path, C
     {
         Change.WrongType => value is JsonValue v && v.TryGetValue(out string? _) ? JsonValue.Create(7) : JsonValue.Create("wrong"),
         Change.Zero => JsonValue.Create(0),
+        Change.Tiny => JsonValue.Create(TinyNumber),
         Change.Negative => JsonValue.Create(Number(value) is var n && n != 0 ? -Math.Abs(n) : -1),
         Change.Huge => JsonValue.Create(HugeNumber),
         Change.Empty => value switch
@@ -103,6 +107,7 @@ public sealed record ContentMutation(string Asset, IReadOnlyList<object> Path, C
         if (kind == System.Text.Json.JsonValueKind.Number)
         {
             yield return Change.Zero;
+            yield return Change.Tiny;
             yield return Change.Negative;
             yield return Change.Huge;
         }

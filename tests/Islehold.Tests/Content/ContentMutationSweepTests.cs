@@ -1,3 +1,5 @@
+using Islehold.Battlefield.Characters;
+using Islehold.Battlefield.Waves;
 using Islehold.Meta;
 using Islehold.Persistence;
 using Islehold.Shell;
@@ -73,6 +75,50 @@ public sealed class ContentMutationSweepTests : IClassFixture<ContentCopy>, IDis
         }
         Assert.False(m.MustBeRefused, $"{m} was taken with a default in its place");
         PlaysThrough(m);
+    }
+
+    // Each value at the edge the check allows, set everywhere in the asset: the level still comes to its end.
+    [Theory]
+    [InlineData("WaveTable_01", "speed", UnitStatsSO.MIN_SPEED)]
+    [InlineData("WaveTable_01", "speed", UnitStatsSO.MAX_SPEED)]
+    [InlineData("WaveTable_01", "health", UnitStatsSO.MAX_HEALTH)]
+    [InlineData("WaveTable_01", "spawnGap", SpawnerSO.MIN_SPAWN_GAP, "spawnCount", SpawnerSO.MAX_BURST)]
+    [InlineData("WaveTable_01", "startTime", SpawnerSO.MAX_WAVE_SECONDS, "spawnDuration", SpawnerSO.MAX_WAVE_SECONDS)]
+    [InlineData("UnitStats_EnemyGrunt", "velocitySmoothing", UnitStatsSO.MIN_VELOCITY_SMOOTHING, "speed", UnitStatsSO.MIN_SPEED)]
+    [InlineData("UnitStats_EnemyGrunt", "bodyRadius", UnitStatsSO.MAX_BODY_RADIUS, "stoppingDistance", 1.05f)]
+    [InlineData("UnitStats_Soldier", "bodyRadius", UnitStatsSO.MAX_BODY_RADIUS, "stoppingDistance", 1.05f)]
+    [InlineData("UnitStats_EnemyGrunt", "stoppingDistance", 0.49f)]
+    [InlineData("UnitStats_Soldier", "damage", 0f, "attackCooldown", UnitStatsSO.MAX_ATTACK_COOLDOWN)]
+    public void Values_at_the_edge_of_their_range_still_let_the_first_level_end(string asset, string field, float value, string? other = null, float otherValue = 0f)
+    {
+        var path = Path.Combine(root, asset + ".json");
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        SetEverywhere(json, field, value);
+        if (other is not null) SetEverywhere(json, other, otherValue);
+        File.WriteAllText(path, json.ToJsonString());
+        DataAssets.UseRoot(root);
+        Assert.Null(ContentCheck.Run());
+
+        using var saves = new SaveFolderOfLaunches();
+        saves.SeedReturningPlayer(won: 0);
+        using var game = saves.Launch(assetRoot: root);
+        game.WaitForLevelStart();
+        float stage = WaveManager.instance!.GetStageLenghtInSeconds();
+        game.Harness.StepUntil(() => GameSession.LevelOver, (int)(60 * stage) + GameSession.MaxLevelFrames);
+        Assert.Empty(game.Harness.Errors);
+    }
+
+    private static void SetEverywhere(System.Text.Json.Nodes.JsonNode node, string field, float value)
+    {
+        if (node is System.Text.Json.Nodes.JsonObject o)
+        {
+            if (o.ContainsKey(field)) o[field] = value;
+            foreach (var (_, child) in o.ToList()) if (child is not null) SetEverywhere(child, field, value);
+        }
+        else if (node is System.Text.Json.Nodes.JsonArray a)
+        {
+            foreach (var child in a) if (child is not null) SetEverywhere(child, field, value);
+        }
     }
 
     private void PlaysThrough(ContentMutation m)

@@ -31,15 +31,19 @@ public sealed class UnitStatsSO : IDataAsset
     /// <summary>Health and damage a unit may have: far beyond any fight, short of what would never wear down.</summary>
     public const float MAX_HEALTH = 100_000f;
 
-    /// <summary>World units per second; faster units step across a target between two frames.</summary>
+    /// <summary>World units per second: slower units would take minutes to cross from the spawn circle, faster
+    /// ones step across a target between two frames.</summary>
+    public const float MIN_SPEED = 0.5f;
     public const float MAX_SPEED = 20f;
 
     /// <summary>A unit's body is smaller than a cell, or it could not pass between buildings.</summary>
-    public const float MAX_BODY_RADIUS = 1f;
+    public const float MAX_BODY_RADIUS = 0.5f;
 
     /// <summary>Reach of the longest attack: the island's spawn circle, where enemies come from.</summary>
     public const float MAX_STOPPING_DISTANCE = 12f;
 
+    /// <summary>How quickly a unit's velocity follows its aim, per second: below the minimum it barely moves.</summary>
+    public const float MIN_VELOCITY_SMOOTHING = 1f;
     public const float MAX_VELOCITY_SMOOTHING = 20f;
     public const float MAX_ATTACK_COOLDOWN = 60f;
     public const float MAX_MASS = 1000f;
@@ -51,11 +55,11 @@ public sealed class UnitStatsSO : IDataAsset
     {
         check.PositiveUpTo(nameof(maxHealth), maxHealth, MAX_HEALTH);
         check.Within(nameof(revengeDamage), revengeDamage, 0f, MAX_HEALTH);
-        check.PositiveUpTo(nameof(speed), speed, MAX_SPEED);
+        check.Within(nameof(speed), speed, MIN_SPEED, MAX_SPEED);
         // a unit attacks from its stopping distance: one that must stop closer than two bodies never reaches its target
         check.Within(nameof(stoppingDistance), stoppingDistance, 2f * bodyRadius + MIN_REACH_GAP, MAX_STOPPING_DISTANCE);
-        // a smoothing of zero never lets the velocity follow its target: the unit would stand still for good
-        check.PositiveUpTo(nameof(velocitySmoothing), velocitySmoothing, MAX_VELOCITY_SMOOTHING);
+        // a smoothing of zero never lets the velocity follow its aim: the unit would stand still for good
+        check.Within(nameof(velocitySmoothing), velocitySmoothing, MIN_VELOCITY_SMOOTHING, MAX_VELOCITY_SMOOTHING);
         check.Within(nameof(damage), damage, 0f, MAX_HEALTH);
         // an attack holds the unit for its punch; a shorter cooldown would start the next one inside it
         check.Within(nameof(attackCooldown), attackCooldown, CharacterAttackController.PUNCH_DURATION, MAX_ATTACK_COOLDOWN);

@@ -57,7 +57,7 @@ public sealed class SpawnerSO : INamedDataAsset
                 }
                 check.Require(spawner.enemyRecipe is not null, spawnerPath + ".enemyRecipe", "must name an enemy recipe");
                 check.PositiveUpTo(spawnerPath + ".health", spawner.health, UnitStatsSO.MAX_HEALTH);
-                check.PositiveUpTo(spawnerPath + ".speed", spawner.speed, UnitStatsSO.MAX_SPEED);
+                check.Within(spawnerPath + ".speed", spawner.speed, UnitStatsSO.MIN_SPEED, UnitStatsSO.MAX_SPEED);
                 check.NotEmpty(spawnerPath + ".spawns", spawner.spawns);
                 for (int i = 0; i < spawner.spawns.Count; i++)
                 {
