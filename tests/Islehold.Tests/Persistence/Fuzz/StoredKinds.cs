@@ -35,7 +35,9 @@ public static class StoredKinds
             {
                 run.LoadCustom(scene => scene.CreateEntity("Raided", rectTransform: true).AddComponent<RaidedPopup>());
                 run.Step(2);
-            }),
+            },
+            // A damaged time that still reads as a past one is due: the check runs and sets the next one.
+            after => after.Contains(StoredDateTime.Format(Now.AddHours(1)), StringComparison.Ordinal)),
         new("raidData.tavlo", $$"""{"isRaidActive":true,"isRewardReady":false,"dateString":"{{StoredDateTime.Format(Now.AddHours(1))}}"}""",
             run => run.LoadCustom(scene => scene.CreateEntity("Raid", rectTransform: true).AddComponent<RaidPopup>())),
         new("ResumeData.tavlo", """{"levelIndex":1}""", _ => LevelResume.IsResuming(1)),
