@@ -18,7 +18,7 @@ public static class GameplaySceneBuilder
     /// The price before the castle's cell is owned: its neighbours then cost one price step (5), so the tutorial's
     /// 5 gold buys exactly one of them.
     /// </summary>
-    public const int StartingCellCost = 0;
+    public const int LevelStartingCellCost = 0;
 
     public static void Build(Scene scene)
     {
@@ -62,7 +62,7 @@ public static class GameplaySceneBuilder
         // The battle: its services first, so that the island places the real buildings; then waves and widgets.
         Gameplay.GameplayBattleBuilder.AddServices(scene);
         var island = Gameplay.GameplayIslandBuilder.Build(scene, cameraManager, camera, hud.Transform, battleBuildings: true);
-        island.Costs.currentCost = StartingCellCost;
+        island.Costs.currentCost = LevelStartingCellCost;
         Gameplay.GameplayBattleBuilder.AddBattle(scene, island.Pools, hud.Transform);
         // The placement popup never covers the battle's bars and enemy counter.
         var popup = EngineObject.Alive(island.Popup) ? island.Popup.GetController() : null;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Islehold.Battlefield;
 using Islehold.Tests.Grid;
 
 namespace Islehold.Tests.Cells;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Islehold.Battlefield;
+using Islehold.Battlefield.Camera;
 using Islehold.Battlefield.Characters;
 using Islehold.Battlefield.Waves;
 using Islehold.Meta;

@@ -1,6 +1,7 @@
 using Engine;
-using Islehold.Battlefield;
 using Islehold.Battlefield.Castle;
+using Islehold.Battlefield.Grid;
+using Islehold.Battlefield.Placement;
 using Islehold.Battlefield.Waves;
 using Islehold.Meta;
 using Islehold.Shell;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Islehold.Battlefield;
 using Islehold.Persistence;
 using Islehold.Toolkit;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Testing;
-using Islehold.Battlefield;
+using Islehold.Battlefield.Cells;
+using Islehold.Battlefield.Grid;
 using Islehold.Persistence;
 using Islehold.Scenes;
 using Islehold.Scenes.Gameplay;
@@ -64,7 +65,7 @@ public sealed class IslandFixture : IDisposable
 
     public GridManager Grid => Island.Grid;
 
-    public int StartingCost => GameplayIslandBuilder.StartingCellCost;
+    public int StartingCost => GameplayIslandBuilder.DefaultStartingCellCost;
 
     public Cell CellAt(int x, int y) =>
         Grid.TryGetCellFromGridPos(out var cell, new Vector3Int(x, y, 0)) ? cell! : throw new KeyNotFoundException($"no cell at ({x}, {y})");

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Engine;
-using Islehold.Battlefield;
+using Islehold.Battlefield.Grid;
 using Islehold.Battlefield.Waves;
 using Islehold.Meta;
 using Islehold.Persistence;

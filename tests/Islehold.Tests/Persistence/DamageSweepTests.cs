@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Engine;
-using Islehold.Battlefield;
+using Islehold.Battlefield.Grid;
 using Islehold.Meta;
 using Islehold.Persistence;
 using Islehold.Shell;

@@ -1,5 +1,6 @@
 using Engine.Testing;
-using Islehold.Battlefield;
+using Islehold.Battlefield.Grid;
+using Islehold.Battlefield.Placement;
 using Islehold.Meta;
 
 namespace Islehold.Tests.Placement;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Islehold.Battlefield;
 using Islehold.Battlefield.Buildings;
+using Islehold.Battlefield.Placement;
 using Islehold.Shell;
 using Islehold.Tests.Grid;
 

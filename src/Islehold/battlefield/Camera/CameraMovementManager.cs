@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine;
+using Islehold.Battlefield.Grid;
 using Islehold.Shell;
 using Islehold.Toolkit;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Camera;
 
 /// <summary>
 /// Pans the view with a dragging finger inside the rectangle of the island's cells, and zooms out to an

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Camera;
 
 /// <summary>The on-screen button held for an overview of the island: reports press and release.</summary>
 public sealed class ZoomButton : Behaviour, IPointerDownHandler, IPointerUpHandler

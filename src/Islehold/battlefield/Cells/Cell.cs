@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Cells;
 
 /// <summary>
 /// One square of the island that the player can buy and build on: its grid position and the links to the

@@ -1,7 +1,7 @@
 using Engine;
 using Islehold.Battlefield.Buildings;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Cells;
 
 /// <summary>The building standing on a cell; a cell holds at most one and never loses it again.</summary>
 public sealed class CellBuildingHanlder : Behaviour

@@ -1,6 +1,6 @@
 using Islehold.Toolkit;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Cells;
 
 /// <summary>The running cell price: every new cell takes the current price, which grows with every owned cell.</summary>
 public sealed class CellCostManager : MonoSingleton<CellCostManager>

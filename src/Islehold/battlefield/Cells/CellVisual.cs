@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Cells;
 
 /// <summary>The locked and owned looks of a cell, and the shrink-and-reappear of a purchase.</summary>
 public sealed class CellVisual : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Cells;
 
 /// <summary>Marks the part of a cell that answers taps.</summary>
 public sealed class ClickableCell : Behaviour

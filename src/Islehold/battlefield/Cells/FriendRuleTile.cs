@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Cells;
 
 /// <summary>
 /// A rule tile that counts every other tile as its own kind: "this" matches any neighbour that holds a tile,

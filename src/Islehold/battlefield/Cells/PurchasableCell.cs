@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Islehold.Shell;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Cells;
 
 /// <summary>
 /// A cell's price and its purchase: the price label above the cell, coloured by whether the player can pay,

@@ -1,8 +1,10 @@
 using Engine;
+using Islehold.Battlefield.Cells;
+using Islehold.Battlefield.Placement;
 using Islehold.Shell;
 using Islehold.Toolkit;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Grid;
 
 /// <summary>
 /// Turns the end of a touch into an action on the island: a drag leaves the island alone (it pans the camera);

@@ -1,7 +1,7 @@
 using Engine;
 using Islehold.Toolkit;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Grid;
 
 public sealed partial class GridManager
 {

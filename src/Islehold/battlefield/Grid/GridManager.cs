@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Islehold.Battlefield.Buildings;
+using Islehold.Battlefield.Cells;
 using Islehold.Battlefield.Stats;
 using Islehold.Meta;
 using Islehold.Persistence;
@@ -9,7 +10,7 @@ using Islehold.Toolkit;
 using Islehold.Toolkit.Pooling;
 using Islehold.Toolkit.Seeding;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Grid;
 
 /// <summary>
 /// The island of a level: lays the ground and water and scatters the scenery in its creation step, then places

@@ -1,6 +1,7 @@
 using Engine;
+using Islehold.Battlefield.Cells;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Grid;
 
 /// <summary>
 /// The island's tiles and props, made from the art kit by sprite prefix ("tile_default_ground",

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Grid;
 
 /// <summary>A scenery prop that shows one of its look variants, chosen by where it stands.</summary>
 public sealed class IslandProp : Behaviour

@@ -2,7 +2,7 @@ using Engine;
 using Islehold.Shell;
 using Islehold.Toolkit.Extensions;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Grid;
 
 /// <summary>Finds what lies under the finger with one physics ray from the camera, into one shared buffer.</summary>
 public static class TouchRaycastHelper

@@ -5,7 +5,7 @@ using Islehold.Battlefield.Buildings;
 using Islehold.Meta;
 using Islehold.Toolkit.Pooling;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Placement;
 
 /// <summary>One entry of the placement popup: a kind's icon, name and remaining stock; pressing it places one.</summary>
 public sealed class BuildingPopupButton : Behaviour

@@ -2,11 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Islehold.Battlefield.Buildings;
+using Islehold.Battlefield.Cells;
+using Islehold.Battlefield.Grid;
 using Islehold.Meta;
 using Islehold.Shell;
 using Islehold.Toolkit.Pooling;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Placement;
 
 /// <summary>
 /// The placement popup beside an owned free cell: follows the cell on screen, opens with a quick vertical

@@ -1,9 +1,10 @@
 using Engine;
+using Islehold.Battlefield.Cells;
 using Islehold.Battlefield.Waves;
 using Islehold.Meta;
 using Islehold.Toolkit;
 
-namespace Islehold.Battlefield;
+namespace Islehold.Battlefield.Placement;
 
 /// <summary>The scene's way to the building placement popup: summons it to an owned free cell and hides it.</summary>
 public sealed class BuildingPopupManager : MonoSingleton<BuildingPopupManager>

@@ -1,7 +1,9 @@
 using Engine;
-using Islehold.Battlefield;
 using Islehold.Battlefield.Castle;
+using Islehold.Battlefield.Cells;
 using Islehold.Battlefield.Characters;
+using Islehold.Battlefield.Grid;
+using Islehold.Battlefield.Placement;
 
 namespace Islehold.Meta;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Islehold.Battlefield;
 using Islehold.Battlefield.Buildings;
+using Islehold.Battlefield.Grid;
 using Islehold.Battlefield.Movement;
 using Islehold.Battlefield.Stats;
 using Islehold.Battlefield.Targeting;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
-using Islehold.Battlefield;
+using Islehold.Battlefield.Grid;
+using Islehold.Battlefield.Placement;
 
 namespace Islehold.Scenes.Debug;
 

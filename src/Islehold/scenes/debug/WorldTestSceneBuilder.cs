@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Islehold.Battlefield;
+using Islehold.Battlefield.Grid;
 using Islehold.Shell;
 using Islehold.Toolkit.Rendering;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
-using Islehold.Battlefield;
 using Islehold.Battlefield.Buildings;
+using Islehold.Battlefield.Camera;
+using Islehold.Battlefield.Cells;
+using Islehold.Battlefield.Grid;
+using Islehold.Battlefield.Placement;
 using Islehold.Scenes.Templates;
 using Islehold.Shell;
 using Islehold.Toolkit.Pooling;
@@ -15,7 +18,8 @@ namespace Islehold.Scenes.Gameplay;
 /// </summary>
 public static class GameplayIslandBuilder
 {
-    public const int StartingCellCost = 10;
+    /// <summary>The first price of an island built on its own (the test scenes); the level sets its own.</summary>
+    public const int DefaultStartingCellCost = 10;
     public const float DefaultOrthoSize = 5f;
     public const string DefaultEnvironment = "default";
     public static readonly Vector2 ZoomButtonSize = new(170f, 170f);
@@ -43,7 +47,7 @@ public static class GameplayIslandBuilder
         AddBuildingPools(pools, database);
 
         var costs = scene.CreateEntity("CellCostManager").AddComponent<CellCostManager>();
-        costs.currentCost = StartingCellCost;
+        costs.currentCost = DefaultStartingCellCost;
 
         // Offset by half a cell, so that a cell's grid position is also the world position of its centre.
         var island = scene.CreateEntity("Island");

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Text;
 using Engine.UI;
-using Islehold.Battlefield;
 using Islehold.Battlefield.Buildings;
+using Islehold.Battlefield.Placement;
 
 namespace Islehold.Scenes.Templates;
 

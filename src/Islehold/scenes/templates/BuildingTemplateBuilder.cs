@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Islehold.Battlefield;
 using Islehold.Battlefield.Buildings;
 using Islehold.Battlefield.Castle;
+using Islehold.Battlefield.Grid;
 using Islehold.Battlefield.Health;
 using Islehold.Battlefield.Targeting;
 using Islehold.Battlefield.Towers;

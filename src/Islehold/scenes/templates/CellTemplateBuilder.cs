@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
-using Islehold.Battlefield;
+using Islehold.Battlefield.Cells;
+using Islehold.Battlefield.Grid;
 
 namespace Islehold.Scenes.Templates;
 

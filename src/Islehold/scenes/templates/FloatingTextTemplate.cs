@@ -1,5 +1,5 @@
 using Engine;
-using Islehold.Battlefield;
+using Islehold.Battlefield.Grid;
 using Islehold.Shell;
 
 namespace Islehold.Scenes.Templates;

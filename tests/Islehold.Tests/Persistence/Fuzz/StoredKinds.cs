@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Testing;
-using Islehold.Battlefield;
 using Islehold.Battlefield.Buildings;
+using Islehold.Battlefield.Grid;
 using Islehold.Battlefield.Waves;
 using Islehold.Meta;
 using Islehold.Persistence;
