@@ -22,8 +22,8 @@ public static class SceneList
         Register(Debug.UnitArenaSceneBuilder.SceneIndex, "UnitArena", Debug.UnitArenaSceneBuilder.Build);
         Register(Debug.CombatTestSceneBuilder.SceneIndex, "CombatTest", Debug.CombatTestSceneBuilder.Build);
         Register(Debug.UiTestSceneBuilder.SceneIndex, "UiTest", Debug.UiTestSceneBuilder.Build);
-        Register(Islehold.Debug.Scenes.ToolsSceneBuilder.SceneIndex, "ToolsTest", Islehold.Debug.Scenes.ToolsSceneBuilder.Build);
+        Register(Debug.ToolsSceneBuilder.SceneIndex, "ToolsTest", Debug.ToolsSceneBuilder.Build);
         Register(Debug.MetaPopupsSceneBuilder.SceneIndex, "MetaPopupsTest", Debug.MetaPopupsSceneBuilder.Build);
-        Register(Islehold.Debug.Scenes.DebugOverlaySceneBuilder.SceneIndex, "DebugOverlayTest", Islehold.Debug.Scenes.DebugOverlaySceneBuilder.Build);
+        Register(Debug.DebugOverlaySceneBuilder.SceneIndex, "DebugOverlayTest", Debug.DebugOverlaySceneBuilder.Build);
     }
 }

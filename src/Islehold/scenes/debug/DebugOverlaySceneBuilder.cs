@@ -1,8 +1,8 @@
 using Engine;
-using Islehold.Scenes;
+using Islehold.Debug;
 using Islehold.Shell;
 
-namespace Islehold.Debug.Scenes;
+namespace Islehold.Scenes.Debug;
 
 /// <summary>
 /// A debug scene for the overlay on its own: the debug canvas opened on its log tab over a plain backdrop,

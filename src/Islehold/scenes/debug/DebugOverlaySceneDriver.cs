@@ -1,6 +1,7 @@
 using Engine;
+using Islehold.Debug;
 
-namespace Islehold.Debug.Scenes;
+namespace Islehold.Scenes.Debug;
 
 /// <summary>
 /// Fills the overlay test scene: debug buttons of every kind (a counter, one that can be pressed only every

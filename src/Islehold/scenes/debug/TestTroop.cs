@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Islehold.Toolkit.Pooling;
 
-namespace Islehold.Debug.Scenes;
+namespace Islehold.Scenes.Debug;
 
 /// <summary>The tools scene's stand-in soldier: walks away from where it was handed out and goes back to its pool after a while.</summary>
 public sealed class TestTroop : Behaviour

@@ -4,12 +4,11 @@ using Engine.Text;
 using Islehold.Battlefield.Characters;
 using Islehold.Debug.Drawing;
 using Islehold.Debug.Tools;
-using Islehold.Scenes;
 using Islehold.Shell;
 using Islehold.Toolkit;
 using Islehold.Toolkit.Pooling;
 
-namespace Islehold.Debug.Scenes;
+namespace Islehold.Scenes.Debug;
 
 /// <summary>
 /// A debug scene with the development aids: the gizmo tester with an arc between its two children, the
