@@ -197,7 +197,7 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
             var unit = behaviours[j]!;
             try
             {
-                var velocity = Alive(unit.rb) ? unit.rb!.Velocity : Vector3.Zero;
+                var velocity = Alive(unit.rb) ? unit.rb.Velocity : Vector3.Zero;
                 n_poses[j] = new MovementPose(unit.tr.Position, unit.GetTargetPos(), velocity, unit.GetTargetColliderID());
             }
             catch (Exception ex)

@@ -145,7 +145,7 @@ public sealed class BuildingPopupController : Behaviour
     public void OnBuildingButtonPressed(PoolRecipe buildingRecipe)
     {
         if (!CanPlace || !GridManager.HasInstance) return;
-        GridManager.instance!.PlaceBuildingOnCell(targetedCell!, buildingRecipe, true);
+        GridManager.instance.PlaceBuildingOnCell(targetedCell!, buildingRecipe, true);
         HapticManager.Trigger(HapticManager.Haptic.Medium);
         Hide();
         OnBuildingButtonActivated?.Invoke();

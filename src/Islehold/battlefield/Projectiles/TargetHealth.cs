@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Islehold.Battlefield.Targeting;
 
@@ -10,8 +11,8 @@ namespace Islehold.Battlefield.Projectiles;
 internal static class TargetHealth
 {
     /// <summary>True for a live target in play whose health is above 0; a target without health cannot be hurt.</summary>
-    public static bool IsAlive(TargetableObject? target) =>
-        InPlay(target) && EngineObject.Alive(target!.health) && target.health!.IsAlive();
+    public static bool IsAlive([NotNullWhen(true)] TargetableObject? target) =>
+        InPlay(target) && EngineObject.Alive(target.health) && target.health.IsAlive();
 
     /// <summary>Damages a target in play with no attacker named, so no revenge damage comes back.</summary>
     public static void Damage(TargetableObject target, float damage)
@@ -19,5 +20,5 @@ internal static class TargetHealth
         if (InPlay(target) && EngineObject.Alive(target.health)) target.health.TakeDamage(damage, null);
     }
 
-    private static bool InPlay(TargetableObject? target) => EngineObject.Alive(target) && target.Entity.ActiveInHierarchy;
+    private static bool InPlay([NotNullWhen(true)] TargetableObject? target) => EngineObject.Alive(target) && target.Entity.ActiveInHierarchy;
 }

@@ -19,7 +19,7 @@ public sealed partial class WaveManager
     {
         if (LevelStatusManager.HasInstance)
         {
-            var levels = LevelStatusManager.instance!;
+            var levels = LevelStatusManager.instance;
             level = levels.GetCurrentLevel();
             table = levels.GetCurrentLevelInfo().levelSpawner;
             return true;

@@ -46,7 +46,7 @@ public sealed class LogDetailsManager : MonoSingleton<LogDetailsManager>
 
     private void FitContent()
     {
-        if (!Alive(textContent) || textContent!.Parent is not RectTransform viewport) return;
+        if (!Alive(textContent) || textContent.Parent is not RectTransform viewport) return;
         float height = MathF.Max(viewport.Size.Y, logText!.TextSize.Y + 40f);
         textContent.SizeDelta = new Vector2(textContent.SizeDelta.X, height);
         textContent.AnchoredPosition = new Vector2(textContent.AnchoredPosition.X, 0f);

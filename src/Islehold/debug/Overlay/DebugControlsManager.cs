@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Islehold.Toolkit;
 
@@ -26,22 +27,27 @@ public sealed class DebugControlsManager : MonoSingleton<DebugControlsManager>
     /// <summary>How many buttons are live.</summary>
     public int ControlCount => buttonDict.Count;
 
-    private static bool Available => Application.IsDebugBuild && HasInstance;
+    /// <summary>The live manager, in a debug build only.</summary>
+    private static bool Available([NotNullWhen(true)] out DebugControlsManager? manager)
+    {
+        manager = Application.IsDebugBuild && HasInstance ? instance : null;
+        return Alive(manager);
+    }
 
     /// <summary>True when the build is not a debug build or there is no manager.</summary>
-    public static bool IsInvalid() => !Available;
+    public static bool IsInvalid() => !Available(out _);
 
     public static DebugControlRef RegisterControl(string label, Action? tapCallback, Func<bool>? refreshCallback = null) =>
-        Available ? instance!.CreateControl(label, tapCallback, refreshCallback) : DebugControlRef.Invalid;
+        Available(out var manager) ? manager.CreateControl(label, tapCallback, refreshCallback) : DebugControlRef.Invalid;
 
     public static void UpdateLabel(DebugControlRef reference, string label)
     {
-        if (Available) instance!.UpdateControlLabel(reference, label);
+        if (Available(out var manager)) manager.UpdateControlLabel(reference, label);
     }
 
     public static void RemoveControl(DebugControlRef reference)
     {
-        if (Available) instance!.DestroyControl(reference);
+        if (Available(out var manager)) manager.DestroyControl(reference);
     }
 
     protected override void OnCreate()

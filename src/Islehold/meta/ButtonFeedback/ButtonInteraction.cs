@@ -44,7 +44,7 @@ public sealed class ButtonInteraction : Behaviour, IPointerDownHandler, IPointer
         StopTweens();
         upTween = target!.TweenScale(1f, TWEEN_SECONDS).SetUpdate(true);
         HapticManager.Trigger(hapticType);
-        if (soundTag is not null && GlobalAudioManager.HasInstance) GlobalAudioManager.instance!.Play(soundTag);
+        if (soundTag is not null && GlobalAudioManager.HasInstance) GlobalAudioManager.instance.Play(soundTag);
     }
 
     protected override void OnDestroy() => StopTweens();

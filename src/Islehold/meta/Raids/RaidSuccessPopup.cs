@@ -31,7 +31,7 @@ public sealed class RaidSuccessPopup : BasePopup<RaidSuccessPopup>
         resourceController = ResourceManager.instance!.GetResource(ResourceType.Gem);
         if (Alive(displayer)) displayer.Show(ResourceType.Gem, rewardAmount);
         // One victim per visit of the home scene.
-        if (Alive(descText)) descText!.Text = "You've raided:\n<color=#00FF00>" + RaidNames.Draw() + "</color>";
+        if (Alive(descText)) descText.Text = "You've raided:\n<color=#00FF00>" + RaidNames.Draw() + "</color>";
     }
 
     public override void Show() => base.Show();

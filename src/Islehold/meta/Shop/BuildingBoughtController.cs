@@ -47,16 +47,16 @@ public sealed class BuildingBoughtController : Behaviour
         if (kind is null || !Alive(unlocks) || !Alive(resourceController)) return;
 
         // A kind priced below zero is free: spending a negative amount would hand out gems.
-        if (!resourceController!.TrySpendResource(Math.Max(0, kind.costAmount)))
+        if (!resourceController.TrySpendResource(Math.Max(0, kind.costAmount)))
         {
             ShopState.ShowNotEnoughGems();
             return;
         }
         // The spent gems are on disk before the kind is recorded as bought, in the same frame.
         resourceController.SaveNow();
-        if (Alive(boughtHolder)) boughtHolder!.SetActive(false);
+        if (Alive(boughtHolder)) boughtHolder.SetActive(false);
         displayer!.NameState();
         unlocks.SetBoughtState(kind);
-        if (BuildingPopup.HasInstance) BuildingPopup.instance!.CheckNotificationState();
+        if (BuildingPopup.HasInstance) BuildingPopup.instance.CheckNotificationState();
     }
 }

@@ -31,7 +31,7 @@ public sealed class BuildingPopup : BasePopup<BuildingPopup>
                 .ToList();
             for (int i = 0; i < sorted.Count; i++) sorted[i].Transform.SetSiblingIndex(i);
         }
-        if (ResourceManager.HasInstance) gemResource = ResourceManager.instance!.GetResource(ResourceType.Gem);
+        if (ResourceManager.HasInstance) gemResource = ResourceManager.instance.GetResource(ResourceType.Gem);
         StartRoutine(CheckAfterLayout());
     }
 

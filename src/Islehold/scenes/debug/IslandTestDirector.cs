@@ -16,9 +16,9 @@ public sealed class IslandTestDirector : Behaviour
     private IEnumerator Demo()
     {
         yield return Wait.Seconds(delay);
-        if (!GridManager.HasInstance || !GridManager.instance!.TryGetCellFromGridPos(out var cell, demoCell)) yield break;
+        if (!GridManager.HasInstance || !GridManager.instance.TryGetCellFromGridPos(out var cell, demoCell)) yield break;
         if (!cell!.purchasableCell!.TryPuchaseCell() && !cell.IsPurchased()) yield break;
         yield return Wait.Seconds(delay);
-        if (BuildingPopupManager.HasInstance && !cell.IsOccupied()) BuildingPopupManager.instance!.SummonPopupToCell(cell);
+        if (BuildingPopupManager.HasInstance && !cell.IsOccupied()) BuildingPopupManager.instance.SummonPopupToCell(cell);
     }
 }

@@ -39,7 +39,7 @@ public static class UiTestSceneBuilder
 
         var ribbon = Element(safe.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(760, 150));
         Sprite(ribbon, "ui_ribbon_gold");
-        Text(ribbon.Transform, "Title", "Interface test", 64, TextAlignment.MiddleCenter, Cream).RectTransform!.OffsetMin = new Vector2(0, 20);
+        Text(ribbon.Transform, "Title", "Interface test", 64, TextAlignment.MiddleCenter, Cream).RectTransform.OffsetMin = new Vector2(0, 20);
 
         var gold = Pill(safe.Transform, "Gold", new Vector2(40, -230), "<sprite name=icon_gold> 1,250");
         var gems = Pill(safe.Transform, "Gems", new Vector2(400, -230), "<sprite name=icon_gem> 38");
@@ -66,7 +66,7 @@ public static class UiTestSceneBuilder
         off.Interactable = false;
 
         var toggleRow = Row(card.Transform, "ToggleRow", 88);
-        Text(toggleRow.Transform, "PauseLabel", "Pause game (time scale 0)", 44, TextAlignment.MiddleLeft, Ink).RectTransform!.OffsetMax = new Vector2(-200, 0);
+        Text(toggleRow.Transform, "PauseLabel", "Pause game (time scale 0)", 44, TextAlignment.MiddleLeft, Ink).RectTransform.OffsetMax = new Vector2(-200, 0);
         var toggleEntity = Element(toggleRow.Transform, "Toggle", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(160, 88));
         Sprite(toggleEntity, "ui_toggle_off");
         var check = Element(toggleEntity.Transform, "On", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -150,7 +150,7 @@ public static class UiTestSceneBuilder
         }
 
         var popup = BuildPopup(root.Transform);
-        open.OnClick.AddListener(() => { if (UiTestPopup.HasInstance) UiTestPopup.instance!.Show(); });
+        open.OnClick.AddListener(() => { if (UiTestPopup.HasInstance) UiTestPopup.instance.Show(); });
 
         var driver = scene.CreateEntity("Driver").AddComponent<UiTestSceneDriver>();
         driver.badged = new[] { shopButton.RectTransform!, raidButton.RectTransform!, gridCells[0], gridCells[3], gold.RectTransform! };

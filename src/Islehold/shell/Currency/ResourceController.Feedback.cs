@@ -115,7 +115,7 @@ public sealed partial class ResourceController
         var sourceText = source.Entity.GetComponentInChildren<Label>(includeInactive: true);
         if (Alive(sourceText))
         {
-            var textEntity = new Entity(sourceText!.Entity.Name, copy.Transform, rectTransform: true);
+            var textEntity = new Entity(sourceText.Entity.Name, copy.Transform, rectTransform: true);
             icon.label = textEntity.AddComponent<Label>();
             icon.label.RaycastTarget = false;
         }
