@@ -28,7 +28,7 @@ public class LayoutGroupTests
 
         Assert.Equal(new Rect(10, 980 - 100, 480, 100), rows[0].Rect);
         Assert.Equal(new Rect(10, 980 - 100 - 5 - 100, 480, 100), rows[1].Rect);
-        Assert.Equal(20 + 3 * 100 + 2 * 5, list.RectTransform!.Size.Y);
+        Assert.Equal(20 + 3 * 100 + 2 * 5, list.RectTransform.Size.Y);
         int arranged = group.ArrangeCount;
         h.Step(5);
         Assert.Equal(arranged, group.ArrangeCount);
@@ -37,7 +37,7 @@ public class LayoutGroupTests
         rows[1].Entity.SetActive(false);
         h.Step();
         Assert.Equal(rows[0].Rect.YMin - 5 - 100, rows[2].Rect.YMin);
-        Assert.Equal(20 + 2 * 100 + 5, list.RectTransform!.Size.Y);
+        Assert.Equal(20 + 2 * 100 + 5, list.RectTransform.Size.Y);
         Assert.Equal(arranged + 1, group.ArrangeCount);
     }
 
@@ -59,7 +59,7 @@ public class LayoutGroupTests
         {
             var e = new Entity("Item" + i, rowBox.Transform, rectTransform: true);
             e.RectTransform!.SizeDelta = new Vector2(60 + 40 * i, 10);
-            return e.RectTransform!;
+            return e.RectTransform;
         }).ToList();
         h.Step();
 

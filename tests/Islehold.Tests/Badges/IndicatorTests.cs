@@ -47,7 +47,7 @@ public class IndicatorTests
         var (h, manager, card) = Build();
         using var _ = h;
         var first = manager.Create(card, Indicator.Locations.UpperLeft)!;
-        var second = manager.Create(card, Indicator.Locations.UpperLeft)!;
+        var second = manager.Create(card, Indicator.Locations.UpperLeft);
         Assert.Same(first, second);
         Assert.Equal(1, BadgeCount(card));
         var rt = (RectTransform)first.Transform;
@@ -94,7 +94,7 @@ public class IndicatorTests
         Assert.True(badge.IsAlive);
         h.StepSeconds(0.3);
         Assert.False(badge.IsAlive);
-        var fresh = manager.Create(card)!;
+        var fresh = manager.Create(card);
         Assert.NotSame(badge, fresh);
         Assert.Equal(1, BadgeCount(card));
     }

@@ -59,10 +59,10 @@ public sealed class CellTests
         Assert.Contains(new Vector3Int(0, 1, 0), f.Grid.Record.purchasedCellsPoses);
         f.Harness.StepSeconds(0.15);
         Assert.InRange(cell.Transform.LocalScale.X, 0.1f, 0.9f);
-        Assert.Equal("cell_locked", sr.Sprite!.Name);
+        Assert.Equal("cell_locked", sr.Sprite.Name);
         f.Harness.StepSeconds(0.2);
         Assert.Equal(Vector3.One, cell.Transform.LocalScale);
-        Assert.Equal("cell_owned", sr.Sprite!.Name);
+        Assert.Equal("cell_owned", sr.Sprite.Name);
 
         Assert.False(cell.IsOccupied());
         f.Grid.PlaceBuildingOnCell(cell, f.Grid.buildingDatabase!.GetByIndex(1)!.buildingRecipe, save: true);

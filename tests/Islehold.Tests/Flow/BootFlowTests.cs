@@ -68,7 +68,7 @@ public sealed class BootFlowTests : IDisposable
         harness.StepSeconds(0.5);
         // The level started by itself; a press on it changes nothing.
         Assert.True(GameManager.instance!.isLevelActive);
-        Assert.Equal(20, ResourceManager.instance!.GetResource(ResourceType.Gold).GetResource());
+        Assert.Equal(20, ResourceManager.instance.GetResource(ResourceType.Gold).GetResource());
         harness.Tap(new Vector2(270, 400));
         Assert.DoesNotContain(harness.Messages(LogType.Warning), m => m.StartsWith("Can't start game", StringComparison.Ordinal));
 

@@ -66,7 +66,7 @@ public sealed class DamagedSaveLaunchTests : IDisposable
         Assert.Contains("""{"left":"Gem","right":7}""", saves.Read("Resources"));
         Assert.True(ResumeGamePopup.instance!.IsShown() || GameSession.Active == "Home", "the level in progress is not offered");
         game.Harness.StepSeconds(1.0);
-        game.TapButton(ResumeGamePopup.instance!.yesButton!);
+        game.TapButton(ResumeGamePopup.instance.yesButton!);
         game.WaitForScene("Gameplay");
         game.Harness.Step(2);
         Assert.True(GameSession.CellAt(1, 0).IsPurchased());

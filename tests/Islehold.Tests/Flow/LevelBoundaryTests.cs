@@ -205,7 +205,7 @@ public sealed class LevelBoundaryTests : IDisposable
             again.Harness.StepSeconds(0.5);
             again.TapButton(ResumeGamePopup.instance!.yesButton!);
             again.WaitForScene("Gameplay");
-            played.Add((LevelStatusManager.instance!.RandomLevel, WaveManager.instance!.spawnerSO!.AssetName));
+            played.Add((LevelStatusManager.instance.RandomLevel, WaveManager.instance.spawnerSO.AssetName));
             Assert.Empty(again.Harness.Errors);
         }
         Assert.All(played, p => Assert.Equal((entry, table), p));
@@ -227,7 +227,7 @@ public sealed class LevelBoundaryTests : IDisposable
         Assert.Equal($$"""{"waveIndex":{{count}}}""", File.ReadAllText(saves.File("_resumeData_WaveData") + ".bad"));
 
         using var again = saves.Launch(); // the repaired record is read without a word
-        Assert.Equal(0, WaveManager.instance!.GetWaveIndex());
+        Assert.Equal(0, WaveManager.instance.GetWaveIndex());
         Assert.DoesNotContain(again.Harness.Messages(LogType.Warning), m => m.Contains("stored wave"));
     }
 
@@ -247,7 +247,7 @@ public sealed class LevelBoundaryTests : IDisposable
         game.TapButton(ResumeGamePopup.instance!.yesButton!);
         game.WaitForScene("Gameplay");
 
-        Assert.Equal(drawn, LevelStatusManager.instance!.RandomLevel);
+        Assert.Equal(drawn, LevelStatusManager.instance.RandomLevel);
         Assert.Single(game.Harness.Messages(LogType.Warning), m => m.Contains($"kept random level {levels}"));
         Assert.Empty(game.Harness.Errors);
     }

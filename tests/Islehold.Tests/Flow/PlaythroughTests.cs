@@ -69,10 +69,10 @@ public sealed class PlaythroughTests : IDisposable
 
         Assert.Equal(expectWin, WinPopup.instance!.IsShown());
         Assert.NotEqual(expectWin, FailPopup.instance!.IsShown());
-        Assert.False(GameManager.instance!.isLevelActive);
+        Assert.False(GameManager.instance.isLevelActive);
         Assert.Equal(expectWin, GameManager.instance.isLevelSuccessful);
         Assert.Equal(expectWin ? info.winRewards : info.failRewards, Gems);
-        Assert.Equal(expectWin ? levelsWon + 1 : levelsWon, LevelStatusManager.instance!.GetCurrentLevel());
+        Assert.Equal(expectWin ? levelsWon + 1 : levelsWon, LevelStatusManager.instance.GetCurrentLevel());
         if (scripted) Assert.Equal(2, Scene.FindObjectsOfType<ProjectileSpawnerBuilding>().Count);
         var finished = harness.Analytics.Records.Single(r => r.Kind == "game_finished");
         Assert.Equal($"level_{levelsWon + 1}", finished.Name);

@@ -62,7 +62,7 @@ public sealed class ResumeFlowTests : IDisposable
         Assert.Equal(0, WaveManager.instance!.GetWaveIndex());
         Assert.False(GameSession.CellAt(1, 0).IsPurchased());
         // the button leaves the stock as it was; it is filled again at the next level end
-        Assert.Equal(stock - 1, BuildingCountManager.instance!.GetAmount(tower));
+        Assert.Equal(stock - 1, BuildingCountManager.instance.GetAmount(tower));
         Assert.Empty(game.Harness.Errors);
     }
 

@@ -60,7 +60,7 @@ public class HealthControllerTests : IDisposable
         events.Clear();
         health.TakeDamage(1f, null);
         Assert.Equal(new[] { "health 0", "damaged" }, events);
-        Assert.Equal(inactive, PoolingManager.instance!.GetPool(recipe)!.InactiveCount);
+        Assert.Equal(inactive, PoolingManager.instance.GetPool(recipe)!.InactiveCount);
     }
 
     [Fact]

@@ -205,10 +205,10 @@ public sealed class PlacementPopupTests
         // beyond the upper-right corner, under a panel across the top: wholly on the screen and below the panel
         var bars = Scenes.UiElements.Element(popup.Transform.Parent!, "Bars", new Vector2(0.5f, 1f), new Vector2(660f, 190f), new Vector2(0f, -300f));
         popup.keepBelow.Add(bars.RectTransform!);
-        f.Island.CameraMovement.cameraTarget!.Position = new Vector3(-8f, -12f, 0f);
+        f.Island.CameraMovement.cameraTarget.Position = new Vector3(-8f, -12f, 0f);
         rig.SnapToTarget();
         f.Harness.Step();
-        var shown = popup.Entity.RectTransform!.GetScreenRect();
+        var shown = popup.Entity.RectTransform.GetScreenRect();
         Assert.True(shown.XMax <= Engine.Screen.Width + 0.01f && shown.X >= -0.01f, $"{shown} is cut at the side");
         Assert.True(shown.YMax <= bars.RectTransform!.GetScreenRect().Y + 0.01f, $"{shown} covers the panel at {bars.RectTransform.GetScreenRect()}");
     }

@@ -48,7 +48,7 @@ public class EventSystemDeduplicatorTests
         h.Load(1);
         h.Step(2);
         Assert.Equal(1, EventSystem.LiveCount);
-        Assert.Equal("Persistent", EventSystem.Current!.Entity.Name);
+        Assert.Equal("Persistent", EventSystem.Current.Entity.Name);
 
         int clicks = 0;
         Scene.FindObjectOfType<Button>()!.OnClick.AddListener(() => clicks++);

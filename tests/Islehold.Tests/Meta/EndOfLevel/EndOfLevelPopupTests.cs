@@ -123,7 +123,7 @@ public class EndOfLevelPopupTests
         h.StepSeconds(1.5);
         if (answer == "yes")
         {
-            Assert.Equal("Gameplay", h.Runtime.Scenes.ActiveScene!.Name);
+            Assert.Equal("Gameplay", h.Runtime.Scenes.ActiveScene.Name);
             Assert.True(File.Exists(Path.Combine(data, "_resumeData_GridData.tavlo")));
         }
         else
@@ -132,7 +132,7 @@ public class EndOfLevelPopupTests
             Assert.False(s.HasResumeFiles);
             Assert.DoesNotContain("Building_Farm", File.ReadAllText(Path.Combine(data, "buildingCount.tavlo")));
             // still the scene the offer was made in: no scene was loaded
-            Assert.Equal("Test", h.Runtime.Scenes.ActiveScene!.Name);
+            Assert.Equal("Test", h.Runtime.Scenes.ActiveScene.Name);
         }
     }
 
@@ -182,7 +182,7 @@ public class EndOfLevelPopupTests
         Assert.Equal(0, s.Levels.GetCurrentLevel());
         Assert.DoesNotContain(h.Analytics.Records, r => r.Kind == "game_finished");
         h.StepSeconds(1.5);
-        Assert.Equal("Home", h.Runtime.Scenes.ActiveScene!.Name);
+        Assert.Equal("Home", h.Runtime.Scenes.ActiveScene.Name);
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public class EndOfLevelPopupTests
         Assert.True(s.Game.isLevelActive);
         Assert.DoesNotContain(h.Analytics.Records, r => r.Kind == "game_finished");
         h.StepSeconds(1.5);
-        Assert.Equal("Home", h.Runtime.Scenes.ActiveScene!.Name);
+        Assert.Equal("Home", h.Runtime.Scenes.ActiveScene.Name);
     }
 
     [Fact]

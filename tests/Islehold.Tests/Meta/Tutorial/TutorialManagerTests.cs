@@ -68,7 +68,7 @@ public class TutorialManagerTests
         Assert.False(r.Battlefield.GridInput);
 
         // A soldier reported during the first two seconds is enough for the soldier screen later.
-        var troop = h.Runtime.Scenes.ActiveScene!.CreateEntity("Troop").Transform;
+        var troop = h.Runtime.Scenes.ActiveScene.CreateEntity("Troop").Transform;
         r.Battlefield.SpawnTroop(troop);
         h.StepSeconds(2.1);
         Assert.True(r.Paused);
@@ -189,7 +189,7 @@ public class TutorialManagerTests
         using var r = new Run(withTargetCell: false);
         var h = r.Scene.Harness;
         h.Step();
-        r.Battlefield.SpawnTroop(h.Runtime.Scenes.ActiveScene!.CreateEntity("Troop").Transform);
+        r.Battlefield.SpawnTroop(h.Runtime.Scenes.ActiveScene.CreateEntity("Troop").Transform);
         h.StepSeconds(4.1);
         r.Continue();
         h.StepSeconds(0.6);
