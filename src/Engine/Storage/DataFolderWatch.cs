@@ -14,6 +14,7 @@ public static class DataFolderWatch
     private static DataFolderLock? heldLock;
     private static bool lostToAnother;
     private static double lastPoll;
+    private static bool remakeFailing;
 
     /// <summary>How often a running game looks for its folder between writes.</summary>
     public const double POLL_SECONDS = 1.0;
@@ -35,6 +36,7 @@ public static class DataFolderWatch
             folder = path;
             identity = StoredFile.LookQuietly(path);
             lostToAnother = false;
+            remakeFailing = false;
         }
     }
 
@@ -97,10 +99,12 @@ public static class DataFolderWatch
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Not marked as seen: the next write tries again.
-            Log.Error($"The data folder was gone and cannot be made again ({path}): {ex.Message}");
+            // Not marked as seen: the next write tries again, and says so only the first time.
+            if (!remakeFailing) Log.Error($"The data folder was gone and cannot be made again ({path}): {ex.Message}");
+            remakeFailing = true;
             return false;
         }
+        remakeFailing = false;
         identity = StoredFile.LookQuietly(path);
         if (held is not null)
         {

@@ -75,4 +75,23 @@ public sealed class DataFolderRemadeTests : IDisposable
         Assert.Equal(["Resources.tavlo", DataFolderLock.FILE_NAME], Directory.GetFiles(folder.Root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Single(folder.Errors, e => e.Contains("another copy of the game"));
     }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_again_is_reported_once_and_the_game_goes_on()
+    {
+        Directory.Delete(folder.Root, recursive: true);
+        File.WriteAllText(folder.Root, "a file where the folder was");
+        try
+        {
+            for (int i = 0; i < 3; i++) SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 101 + i });
+            folder.Harness.StepSeconds(3 * DataFolderWatch.POLL_SECONDS);
+
+            Assert.Single(folder.Errors, e => e.Contains("cannot be made again"));
+            Assert.Equal("a file where the folder was", File.ReadAllText(folder.Root));
+        }
+        finally
+        {
+            File.Delete(folder.Root);
+        }
+    }
 }
