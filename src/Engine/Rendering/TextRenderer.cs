@@ -40,6 +40,16 @@ public sealed class TextRenderer : Renderer
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
+    /// <summary>A rim drawn round every glyph, so light text reads on light ground; clear (the default) draws none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>The rim's width as a share of the em.</summary>
+    public float OutlineWidth { get; set; } = 0.06f;
+
+    // the rim is the text drawn eight times, pushed out each way, under the text itself
+    private static readonly Vector2[] OutlineDirections =
+        [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f)];
+
     public bool RichText
     {
         get => richText;
@@ -118,13 +128,14 @@ public sealed class TextRenderer : Renderer
         {
             var color = run.Color is { } rc ? new Color(rc.R * look.Tint.R, rc.G * look.Tint.G, rc.B * look.Tint.B, rc.A * look.Tint.A) : look.Tint;
             if (color.A <= 0f) continue;
-            ref var c = ref list.Add();
-            c.Kind = DrawCommandKind.Text;
-            c.Text = run.Text;
-            c.FontSize = lay.PixelSize;
-            c.Position = new Vector2(left + run.X, top - run.Y);
-            c.Size = Vector2.One;
-            c.Color = color;
+            var position = new Vector2(left + run.X, top - run.Y);
+            if (OutlineColor.A > 0f)
+            {
+                var rim = OutlineColor.WithAlpha(OutlineColor.A * color.A);
+                float width = MathF.Max(1f, lay.PixelSize * OutlineWidth);
+                foreach (var direction in OutlineDirections) AddText(list, run.Text, lay.PixelSize, position + direction * width, rim);
+            }
+            AddText(list, run.Text, lay.PixelSize, position, color);
         }
         foreach (var s in lay.Sprites)
         {
@@ -138,5 +149,16 @@ public sealed class TextRenderer : Renderer
             c.Size = new Vector2(s.Width, s.Height);
             c.Color = new Color(1, 1, 1, (s.Color?.A ?? 1f) * look.Tint.A);
         }
+    }
+
+    private static void AddText(DrawList list, string text, float pixelSize, Vector2 position, Color color)
+    {
+        ref var c = ref list.Add();
+        c.Kind = DrawCommandKind.Text;
+        c.Text = text;
+        c.FontSize = pixelSize;
+        c.Position = position;
+        c.Size = Vector2.One;
+        c.Color = color;
     }
 }

@@ -16,6 +16,9 @@ public static class FloatingTextTemplate
         var text = new Entity("Text", root.Transform).AddComponent<TextRenderer>();
         text.FontSize = 0.34f;
         text.Color = Color.FromHex("#FFF3C4");
+        // a dark rim: the pale text alone is lost on sunlit grass
+        text.OutlineColor = Color.FromHex("#2A1A0E");
+        text.OutlineWidth = 0.08f;
         text.SortingLayerName = IslandArt.LabelSortingLayer;
         text.SortingOrder = 20;
         root.AddComponent<CameraLooker>();
