@@ -32,17 +32,18 @@ public static class CellTemplateBuilder
         var cell = e.AddComponent<Cell>();
         var label = new Entity("Price", e.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        // a dark plate under the price keeps it readable on grass
+        // a dark plate under the price keeps it readable on grass; plate and price are drawn over the
+        // buildings and units, so a tall building on the cell in front never hides a price behind it
         var plate = new Entity("Plate", label.Transform);
         plate.Transform.LocalScale = new Vector3(0.78f, 0.34f, 1f) / WhiteSpriteUnits;
         var plateSprite = plate.AddComponent<SpriteRenderer>();
         plateSprite.Sprite = SpriteCatalog.Find("white");
         plateSprite.Color = new Color(0.1f, 0.12f, 0.1f, 0.55f);
-        plateSprite.SortingLayerName = IslandArt.CellSortingLayer;
-        plateSprite.SortingOrder = 1;
+        plateSprite.SortingLayerName = IslandArt.LabelSortingLayer;
         var text = label.AddComponent<TextRenderer>();
         text.FontSize = 0.3f;
         text.SortingLayerName = IslandArt.LabelSortingLayer;
+        text.SortingOrder = 1;
         text.InlineSprites = SpriteCatalog.TryGet("icon_gold", out var gold) ? [gold] : null;
 
         var purchasable = e.AddComponent<PurchasableCell>();
