@@ -18,7 +18,8 @@ public static class HomeMetaPopupsBuilder
         var settings = RaidSettingsSO.Load();
 
         RaidPopupsBuilder.BuildRaidButton(hud, new Vector2(1f, 1f), new Vector2(-50f, -240f));
-        RaidPopupsBuilder.BuildCharacter(hud, new Vector2(1f, 1f), new Vector2(-220f, -260f), settings);
+        // The raider stands at the raid button's lower-left corner, its feet on the button's bottom line.
+        RaidPopupsBuilder.BuildCharacter(hud, new Vector2(1f, 1f), new Vector2(-175f, -275f), settings);
         SettingsPopupBuilder.BuildButton(hud, new Vector2(1f, 1f), new Vector2(-50f, -420f));
 
         RaidPopupsBuilder.BuildRaidPopup(canvas, settings);
