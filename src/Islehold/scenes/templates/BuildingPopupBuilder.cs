@@ -9,12 +9,13 @@ namespace Islehold.Scenes.Templates;
 
 /// <summary>
 /// The building placement popup: a parchment panel that sits above its cell with a sideways-scrolling row of
-/// entries (icon, name, stock badge), and the entry template. Four entries fit; past that, a sign at each end
-/// of the row shows that more lie that way.
+/// entries (icon, name, stock badge), and the entry template. The panel is as wide as its entries up to four;
+/// past that, a sign at each end of the row shows that more lie that way.
 /// </summary>
 public static class BuildingPopupBuilder
 {
     public static readonly Vector2 PopupSize = new(970f, 330f);
+    private const float SideInset = 36f;
     public static readonly Vector2 EntrySize = new(210f, 260f);
     private static readonly Color Ink = Color.FromHex("#3B2314");
 
@@ -26,8 +27,8 @@ public static class BuildingPopupBuilder
         UiElements.Image(root, "ui_panel", sliced: true, takesPresses: true);
 
         var view = UiElements.Stretched(root.Transform, "List");
-        view.RectTransform!.OffsetMin = new Vector2(36f, 34f);
-        view.RectTransform.OffsetMax = new Vector2(-36f, -34f);
+        view.RectTransform!.OffsetMin = new Vector2(SideInset, 34f);
+        view.RectTransform.OffsetMax = new Vector2(-SideInset, -34f);
         var scroll = view.AddComponent<ScrollView>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
@@ -42,6 +43,11 @@ public static class BuildingPopupBuilder
         scroll.Viewport = view.RectTransform;
         scroll.Content = content.RectTransform;
         AddScrollHints(root, scroll);
+        var fit = root.AddComponent<Toolkit.UI.FitWidthToRow>();
+        fit.row = content.RectTransform;
+        fit.margins = 2 * SideInset;
+        fit.minWidth = EntrySize.X + 2 * SideInset;
+        fit.maxWidth = PopupSize.X;
 
         var controller = root.AddComponent<BuildingPopupController>();
         controller.buildingDatabase = database;
