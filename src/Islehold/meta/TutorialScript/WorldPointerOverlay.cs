@@ -14,6 +14,9 @@ public sealed class WorldPointerOverlay : Behaviour
 {
     public Transform? source;
     public Image? image;
+    /// <summary>World units from the pointer's position to where the image's pivot goes: a hand pointing at a
+    /// cell touches the lower edge of the cell's price label instead of covering it.</summary>
+    public Vector3 worldOffset;
 
     private SpriteRenderer? sourceRenderer;
 
@@ -40,7 +43,7 @@ public sealed class WorldPointerOverlay : Behaviour
         var rect = image.RectTransform;
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         rect.Pivot = sprite.Pivot;
-        var screen = camera!.WorldToScreenPoint(source!.Position);
+        var screen = camera!.WorldToScreenPoint(source!.Position + worldOffset);
         rect.AnchoredPosition = new Vector2(screen.X, screen.Y) / scale;
         var lossy = source.LossyScale;
         rect.SizeDelta = new Vector2(sprite.Size.X * lossy.X, sprite.Size.Y * lossy.Y) * camera.PixelsPerUnit / scale;

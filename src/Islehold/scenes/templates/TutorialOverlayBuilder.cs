@@ -38,7 +38,9 @@ public static class TutorialOverlayBuilder
         var next = PopupTemplate.Button(canvas.Transform, "ContinueButton", "ui_button_green_normal", "Continue", "icon_play",
             new Vector2(0.5f, 0f), new Vector2(520f, 170f), new Vector2(0f, 300f));
 
-        var uiHand = UiElements.Element(canvas.Transform, "UIHandPointer", new Vector2(0.5f, 0.5f), new Vector2(160f, 180f), Vector2.Zero);
+        // Anchored at the foot of whatever holds it: on the placement popup the finger swipes along the popup's
+        // bottom edge (its pivot), pointing up at the entries without covering their names.
+        var uiHand = UiElements.Element(canvas.Transform, "UIHandPointer", new Vector2(0.5f, 0f), new Vector2(160f, 180f), Vector2.Zero);
         UiElements.Image(uiHand, "tutorial_hand");
         uiHand.RectTransform!.Pivot = new Vector2(0.2f, 0.92f);
         uiHand.SetActive(false);
@@ -53,6 +55,8 @@ public static class TutorialOverlayBuilder
             var overlay = mirror.AddComponent<WorldPointerOverlay>();
             overlay.source = pointer;
             overlay.image = UiElements.Image(mirror, null);
+            // the finger tip under the price label it points at, the hand below it
+            if (pointer == hand) overlay.worldOffset = new Vector3(0.06f, -0.2f, 0f);
         }
 
         // On the overlay's own canvas, so that the overlay leaves with the manager (at the end, or at once when done before).
