@@ -159,7 +159,7 @@ public sealed class WaveManagerTests
     }
 
     [Fact]
-    public void Spawn_points_lie_on_the_outer_circle_short_of_359_degrees_and_repeat_with_the_frame_count()
+    public void Spawn_points_lie_on_the_outer_circle_all_round_short_of_359_degrees_and_repeat_with_the_frame_count()
     {
         List<Vector3> Positions()
         {
@@ -169,6 +169,8 @@ public sealed class WaveManagerTests
         }
         var first = Positions();
         Assert.True(first.Count > 400);
+        // Enemies come from every side: each eighth of the circle gets a fair part of them, not just half the circle.
+        var perSector = new int[8];
         foreach (var p in first)
         {
             var d = p - new Vector3(3f, -2f, 0f);
@@ -176,7 +178,9 @@ public sealed class WaveManagerTests
             float degrees = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
             if (degrees < 0) degrees += 360f;
             Assert.True(degrees < 359.0001f, $"angle {degrees}");
+            perSector[Math.Min(7, (int)(degrees / 45f))]++;
         }
+        Assert.All(perSector, n => Assert.True(n > first.Count / 8 / 2, $"enemies per eighth of the circle: {string.Join(", ", perSector)}"));
         Assert.Equal(first, Positions());
     }
 
