@@ -19,7 +19,7 @@ public class HomeButtonsWindowTests
                  {
                      ("shop", Shop(s), ShopClose(s)),
                      ("raid", Raid(s), s.At(Centre, new Vector2(420f, 420f))),
-                     ("settings", Settings(s), s.At(Centre, new Vector2(400f, 400f))),
+                     ("settings", Settings(s), s.At(Centre, new Vector2(400f, 270f))), // no way home here: a shorter panel
                  })
         {
             s.Click(button);

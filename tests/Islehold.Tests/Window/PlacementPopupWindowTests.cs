@@ -94,9 +94,10 @@ public class PlacementPopupWindowTests
 
         var after = s.Shot();
         Assert.True(after.Share(Sign(s, popup, right: true), White) < 0.02, "the right sign stays though the row is at its end");
-        // The entry scrolled past the left edge is cut there: the ground left of the popup, where it now lies, is bare.
+        // The entry scrolled past the left edge is cut there: the ground left of the popup, where it now lies, shows
+        // none of its cream slot (a soldier walking by may show there, so the ground is not asked to be bare).
         Skip.If(popup.X < 8, "the popup fills the window's width: no ground beside it to look at");
         var outside = (2, popup.Y + popup.H / 4, popup.X - 4, popup.H / 2);
-        Assert.True(after.Share(outside, Green) > 0.85, "the entry scrolled past the list's edge shows outside the popup");
+        Assert.True(after.Share(outside, SlotCream) < 0.05, "the entry scrolled past the list's edge shows outside the popup");
     }
 }

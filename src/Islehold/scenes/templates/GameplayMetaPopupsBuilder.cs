@@ -19,7 +19,7 @@ public static class GameplayMetaPopupsBuilder
         var tutorial = DataAssets.Exists(TutorialSO.ASSET_NAME) ? TutorialSO.Load() : null;
 
         var settingsButton = SettingsPopupBuilder.BuildButton(hud, new Vector2(1f, 1f), new Vector2(-50f, settingsOffsetY));
-        SettingsPopupBuilder.Build(canvas);
+        SettingsPopupBuilder.Build(canvas, wayHome: true);
         EndOfLevelPopupsBuilder.BuildReturnHome(canvas);
         EndOfLevelPopupsBuilder.BuildWin(canvas, tutorial);
         EndOfLevelPopupsBuilder.BuildFail(canvas);

@@ -26,7 +26,7 @@ public static class HomeMetaPopupsBuilder
         RaidPopupsBuilder.BuildSuccessPopup(canvas, settings);
         RaidPopupsBuilder.BuildRaidedPopup(canvas, settings);
         EndOfLevelPopupsBuilder.BuildResume(canvas);
-        SettingsPopupBuilder.Build(canvas);
+        SettingsPopupBuilder.Build(canvas, wayHome: false);
         if (!EngineObject.Alive(scene.FindInScene<ToastMessagePopup>(includeInactive: true))) ToastPopupBuilder.Build(canvas);
     }
 }

@@ -10,10 +10,14 @@ namespace Islehold.Scenes.Templates;
 /// <summary>The settings popup with its sound and haptics switches and the way home, and the gear button that opens it.</summary>
 public static class SettingsPopupBuilder
 {
-    public static SettingsPopup Build(Transform parent)
+    /// <param name="wayHome">
+    /// Whether the way home shows: only in a level (the popup shows its button where the stats panel is). Without
+    /// it the panel ends below the switches instead of keeping an empty third.
+    /// </param>
+    public static SettingsPopup Build(Transform parent, bool wayHome = true)
     {
         var root = PopupTemplate.Root(parent, "SettingsPopup");
-        var panel = PopupTemplate.Panel(root, "popup_settings", new Vector2(860f, 860f), "Settings");
+        var panel = PopupTemplate.Panel(root, "popup_settings", new Vector2(860f, wayHome ? 860f : 600f), "Settings");
         PopupTemplate.CloseButton(panel);
         var sound = Row(panel, "Sound", "icon_sound_on", 60f, "icon_sound_off");
         var haptics = Row(panel, "Haptics", "icon_vibrate", 230f, "icon_vibrate_off");
