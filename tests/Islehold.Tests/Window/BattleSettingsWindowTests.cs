@@ -16,9 +16,7 @@ public class BattleSettingsWindowTests
     public void Switches_show_when_they_are_off_and_the_way_home_asks_with_leaving_in_red()
     {
         using var s = WindowSession.Start(seed: WindowSession.ReturningPlayer());
-        s.WaitFor(i => ShowsHome(s, i), "the home screen");
-        s.Click(Play(s));
-        s.WaitFor(i => ShowsBattle(s, i), "the battle screen");
+        PlayFromHome(s);
         var panel = s.Area(Centre, new Vector2(0f, 60f), new Vector2(760f, 500f));
         s.ClickUntil(s.At(TopRight, new Vector2(-125f, -295f)), i => i.Share(panel, Cream) > 0.3, "the settings popup");
 

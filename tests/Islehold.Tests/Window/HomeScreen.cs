@@ -39,6 +39,14 @@ public static class HomeScreen
 
     public static bool ShowsShop(WindowSession s, PngImage image) => ShopPanelShare(s, image) > 0.2;
 
+    /// <summary>From the home screen into the level: waits for home, clicks Play and waits for the battle screen.</summary>
+    public static void PlayFromHome(WindowSession s)
+    {
+        s.WaitFor(i => ShowsHome(s, i), "the home screen");
+        s.Click(Play(s));
+        s.WaitFor(i => ShowsBattle(s, i), "the battle screen");
+    }
+
     /// <summary>The battle screen is up when its blue Home button is.</summary>
     public static bool ShowsBattle(WindowSession s, PngImage image) =>
         image.Share(s.Area(TopRight, new Vector2(-230f, -115f), new Vector2(300f, 90f)), Blue) > 0.4;

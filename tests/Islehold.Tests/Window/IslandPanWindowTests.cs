@@ -27,9 +27,7 @@ public class IslandPanWindowTests
     public void A_drag_on_open_ground_pans_the_island_while_the_button_is_held()
     {
         using var s = WindowSession.Start(seed: WindowSession.ReturningPlayer());
-        s.WaitFor(i => ShowsHome(s, i), "the home screen");
-        s.Click(Play(s));
-        s.WaitFor(i => ShowsBattle(s, i), "the battle screen");
+        PlayFromHome(s);
         // past the loading screen's fade, which takes no input
         Thread.Sleep(1500);
         double start = CastleX(s, s.Shot());

@@ -25,9 +25,7 @@ public class PlacementPopupWindowTests
     /// </summary>
     private static (int X, int Y, int W, int H) OpenPopup(WindowSession s, int entries)
     {
-        s.WaitFor(i => ShowsHome(s, i), "the home screen");
-        s.Click(Play(s));
-        s.WaitFor(i => ShowsBattle(s, i), "the battle screen");
+        PlayFromHome(s);
         float scale = MathF.Min(s.Width / 1080f, s.Height / 1920f);
         // the camera shows ten cells from top to bottom, the castle's cell in the middle
         var cell = (X: s.Width / 2 + s.Height / 10, Y: s.Height / 2);
