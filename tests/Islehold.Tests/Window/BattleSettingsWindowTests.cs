@@ -22,9 +22,9 @@ public class BattleSettingsWindowTests
 
         bool IsOn(PngImage i, Vector2 row) => i.Share(s.Area(Centre, Switch(row), new Vector2(150f, 70f)), Green) > 0.25;
         bool Crossed(PngImage i, Vector2 row) => i.Share(s.Area(Centre, Icon(row), new Vector2(100f, 100f)), Red) > 0.03;
-        var on = s.Shot();
-        Assert.True(IsOn(on, SoundRow) && IsOn(on, HapticsRow), "the switches do not show on at first");
-        Assert.False(Crossed(on, SoundRow) || Crossed(on, HapticsRow), "a switched-on row shows the crossed-out icon");
+        // The popup may still be fading in: wait for it whole.
+        s.WaitFor(i => IsOn(i, SoundRow) && IsOn(i, HapticsRow) && !Crossed(i, SoundRow) && !Crossed(i, HapticsRow),
+            "both switches on and neither icon crossed out", seconds: 10);
 
         foreach (var (name, row) in new[] { ("sound", SoundRow), ("haptics", HapticsRow) })
         {
