@@ -27,6 +27,12 @@ public abstract class EngineObject
     /// <summary>True when the reference is neither null nor a destroyed object.</summary>
     public static bool Alive([NotNullWhen(true)] EngineObject? obj) => obj is not null && obj.IsAlive;
 
+    /// <summary>
+    /// The same test for a component reached through one of its interfaces: false for null or a destroyed
+    /// object; anything that is not an engine object counts as there whenever it is not null.
+    /// </summary>
+    public static bool Alive([NotNullWhen(true)] object? obj) => obj is EngineObject e ? e.IsAlive : obj is not null;
+
     public static void Destroy(EngineObject? obj, float delaySeconds = 0f) => Runtime.Current.Destroyer.Destroy(obj, delaySeconds);
 
     public static Entity Instantiate(Prefab prefab, Transform? parent = null) =>

@@ -107,6 +107,26 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void AComponentReachedThroughAnInterfaceReadsAsAbsentOnceDestroyed()
+    {
+        IDisposable? seen = null;
+        harness.LoadCustom(scene => seen = scene.CreateEntity("holder").AddComponent<DisposableProbe>());
+        Assert.True(EngineObject.Alive(seen));
+
+        EngineObject.Destroy((EngineObject)seen);
+        harness.Step();
+
+        Assert.False(EngineObject.Alive(seen));
+        Assert.False(EngineObject.Alive((IDisposable?)null));
+        Assert.True(EngineObject.Alive((IDisposable)new MemoryStream()));
+    }
+
+    private sealed class DisposableProbe : Behaviour, IDisposable
+    {
+        public void Dispose() { }
+    }
+
+    [Fact]
     public void DeactivationRunsDisableAndStopsRoutinesOnTheSubtree()
     {
         PlainRecorder? r = null;
