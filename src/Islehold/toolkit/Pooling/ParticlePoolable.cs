@@ -11,7 +11,7 @@ public class ParticlePoolable : StandardPoolable
     protected override void OnCreate()
     {
         particle = GetComponentInChildren<IPlayableEffect>();
-        if (particle is null)
+        if (!Alive(particle))
         {
             Log.Warning($"{Name}: a pooled effect without an effect to play.", this);
         }
@@ -25,11 +25,14 @@ public class ParticlePoolable : StandardPoolable
 
     protected override void OnDestroy()
     {
-        if (particle is not null) particle.Stopped -= OnParticleStopped;
+        if (Alive(particle)) particle.Stopped -= OnParticleStopped;
         PoolLeaveEvent -= OnPoolLeave;
     }
 
-    private void OnPoolLeave(StandardPoolable _) => particle?.Play(withChildren: true);
+    private void OnPoolLeave(StandardPoolable _)
+    {
+        if (Alive(particle)) particle.Play(withChildren: true);
+    }
 
     private void OnParticleStopped()
     {

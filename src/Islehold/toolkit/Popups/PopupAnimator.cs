@@ -14,7 +14,7 @@ public sealed class PopupAnimator : Behaviour
     protected override void OnCreate()
     {
         popup = GetComponentInParent<IBasePopup>(includeInactive: true);
-        if (popup is not null)
+        if (Alive(popup))
         {
             popup.PopupShownEvent += OnPopupShown;
             popup.PopupHiddenEvent += OnPopupHidden;
@@ -24,7 +24,7 @@ public sealed class PopupAnimator : Behaviour
 
     protected override void OnDestroy()
     {
-        if (popup is null) return;
+        if (!Alive(popup)) return;
         popup.PopupShownEvent -= OnPopupShown;
         popup.PopupHiddenEvent -= OnPopupHidden;
     }

@@ -16,7 +16,7 @@ public sealed class PopupHider : Behaviour
 
     private void OnTap()
     {
-        if (popup is null || (popup is EngineObject o && !Alive(o))) return;
+        if (!Alive(popup)) return;
         popup.Hide();
     }
 }
