@@ -21,8 +21,9 @@ public class RangedAttackController : CharacterAttackController
             return;
         }
         var shot = projectileRecipe.Request<StandardPoolable>(movement.lastPos, Quaternion.Identity);
-        var projectile = shot as IProjectile ?? shot.GetComponent<IProjectile>();
-        if (projectile is null)
+        var projectile = shot as IProjectile;
+        if (!Alive(projectile)) projectile = shot.GetComponent<IProjectile>();
+        if (!Alive(projectile))
         {
             Log.Warning($"{Name}: {projectileRecipe.AssetName} is not a projectile.", this);
             return;

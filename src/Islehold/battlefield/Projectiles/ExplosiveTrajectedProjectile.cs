@@ -26,7 +26,7 @@ public class ExplosiveTrajectedProjectile : TrajectedProjectile
             if (Alive(victim)) TargetHealth.Damage(victim, damage);
         Victims.Clear();
         if (Alive(mesh)) mesh.Entity.SetActive(false);
-        explosionFX?.Play(withChildren: true);
+        if (Alive(explosionFX)) explosionFX.Play(withChildren: true);
     }
 
     protected override void OnPoolLeave(StandardPoolable poolable)
