@@ -15,14 +15,28 @@ public static class Gizmos
 
     public static IGizmoSink? Sink { get; set; }
 
-    public static void DrawLine(Vector3 from, Vector3 to) => Sink?.Line(from, to, color);
+    public static void DrawLine(Vector3 from, Vector3 to)
+    {
+        if (EngineObject.Alive(Sink)) Sink.Line(from, to, color);
+    }
 
-    public static void DrawRay(Vector3 from, Vector3 direction) => Sink?.Line(from, from + direction, color);
+    public static void DrawRay(Vector3 from, Vector3 direction)
+    {
+        if (EngineObject.Alive(Sink)) Sink.Line(from, from + direction, color);
+    }
 
-    public static void DrawMesh(GizmoMeshData? mesh, Vector3 position, Quaternion rotation, Vector3 scale) =>
-        Sink?.Mesh(mesh, position, rotation, scale, color);
+    public static void DrawMesh(GizmoMeshData? mesh, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (EngineObject.Alive(Sink)) Sink.Mesh(mesh, position, rotation, scale, color);
+    }
 
-    public static void DrawSphere(Vector3 center, float radius) => Sink?.Sphere(center, radius, color, solid: true);
+    public static void DrawSphere(Vector3 center, float radius)
+    {
+        if (EngineObject.Alive(Sink)) Sink.Sphere(center, radius, color, solid: true);
+    }
 
-    public static void DrawWireSphere(Vector3 center, float radius) => Sink?.Sphere(center, radius, color, solid: false);
+    public static void DrawWireSphere(Vector3 center, float radius)
+    {
+        if (EngineObject.Alive(Sink)) Sink.Sphere(center, radius, color, solid: false);
+    }
 }

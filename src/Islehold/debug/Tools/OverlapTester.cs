@@ -29,7 +29,7 @@ public sealed class OverlapTester : Behaviour, IGizmoDrawer
         foreach (var collider in sphereOverlapper.GetOverlappingColliders())
         {
             var p = collider.Transform.Position;
-            Gizmos.Sink?.Line(p, p + Vector3.UnitY, Color.White);
+            if (Alive(Gizmos.Sink)) Gizmos.Sink.Line(p, p + Vector3.UnitY, Color.White);
         }
     }
 
