@@ -81,7 +81,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     protected override void OnDestroy()
     {
         // The level's events may outlive this manager.
-        if (battlefield is null) return;
+        if (!Alive(battlefield)) return;
         battlefield.TroopSpawned -= OnTroopSpawned;
         battlefield.CellPurchased -= OnCellPurchased;
         battlefield.BuildingSelected -= OnBuildingSelected;
@@ -94,9 +94,9 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         yield return null;
         if (Alive(continueButton)) continueButton.OnClick.AddListener(OnButtonClicked);
         battlefield = Scene.FindObjectOfType<ITutorialBattlefield>(includeInactive: true);
-        if (battlefield is null) Log.Warning("TutorialManager found no battlefield in the scene; its waits for the level will not end.", this);
+        if (!Alive(battlefield)) Log.Warning("TutorialManager found no battlefield in the scene; its waits for the level will not end.", this);
         StartRoutine(TutorialRoutine());
-        if (battlefield is not null)
+        if (Alive(battlefield))
         {
             battlefield.TroopSpawned += OnTroopSpawned;
             battlefield.BuildingSelected += OnBuildingSelected;
@@ -137,7 +137,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         HideIndicators();
         ShowText(string.Empty);
         // Without that cell there is nothing to point at; any bought cell still moves the tutorial on.
-        var cell = battlefield?.TryGetCellTransform(TARGET_CELL.X, TARGET_CELL.Y, TARGET_CELL.Z);
+        var cell = Alive(battlefield) ? battlefield.TryGetCellTransform(TARGET_CELL.X, TARGET_CELL.Y, TARGET_CELL.Z) : null;
         if (Alive(cell)) PointToTransform(cell, showHand: true);
         yield return Wait.Until(() => Alive(targetCell));
 
@@ -149,7 +149,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         PauseGame(true);
         // A quick player may have opened the popup and picked a building in the half second before: waiting for
         // the popup to open again would hold the paused level for good.
-        yield return Wait.Until(() => didPlayerSelectBuilding || (battlefield is not null && battlefield.IsPlacementPopupOpen));
+        yield return Wait.Until(() => didPlayerSelectBuilding || (Alive(battlefield) && battlefield.IsPlacementPopupOpen));
 
         HideIndicators();
         SwipeOnPopup();
@@ -168,7 +168,10 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
 
     private void OnBuildingSelected() => didPlayerSelectBuilding = true;
 
-    public void DisableGridInput(bool disable) => battlefield?.SetGridInput(!disable);
+    public void DisableGridInput(bool disable)
+    {
+        if (Alive(battlefield)) battlefield.SetGridInput(!disable);
+    }
 
     /// <summary>Dims and stops the game, or undims and resumes it. The dimming runs on real time.</summary>
     public void PauseGame(bool pause)
@@ -239,7 +242,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     {
         if (!Alive(UIHandPointer)) return;
         KillTweens(UIHandPointer);
-        var popup = battlefield?.PlacementPopupTransform;
+        var popup = Alive(battlefield) ? battlefield.PlacementPopupTransform : null;
         if (Alive(popup)) UIHandPointer.SetParent(popup, worldPositionStays: false);
         UIHandPointer.Entity.SetActive(true);
         UIHandPointer.AnchoredPosition = new Vector2(-HAND_SWIPE_X, 0f);

@@ -110,7 +110,7 @@ public sealed class MetaPopupsSceneDriver : Behaviour
     private void HideAll()
     {
         foreach (var popup in new IBasePopup?[] { raid, success, raided, settings, returnHome, resume })
-            if (popup is not null && popup.IsShown()) popup.Hide();
+            if (Alive(popup) && popup.IsShown()) popup.Hide();
         foreach (var popup in new Component?[] { win, fail })
         {
             var visibility = Alive(popup) ? popup.GetComponent<Toolkit.UI.CanvasVisibilityController>() : null;
