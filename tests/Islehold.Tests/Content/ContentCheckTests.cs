@@ -66,6 +66,7 @@ public sealed class ContentCheckTests : IClassFixture<ContentCopy>, IDisposable
     [InlineData("Levels", "\"levels\": [", "\"levels\": [null,", "Levels.json", "levels[0]")]
     [InlineData("BuildingDatabase", "\"Building_GoldMine\"", "null", "BuildingDatabase.json", "buildings[1]: must not be null")]
     [InlineData("BuildingDatabase", "\"Building_Farm\"", "\"Building_Nope\"", "BuildingDatabase.json", "buildings[3]")]
+    [InlineData("BuildingDatabase", "\"Building_Castle\",", "", "BuildingDatabase.json", "buildings[0]: must be the castle")]
     [InlineData("Building_ArcherTower", "Recipe_ArcherTower", "Recipe_Nope", "Building_ArcherTower.json", "buildingRecipe")]
     [InlineData("Building_ArcherTower", "shop_tower_archer", "shop_nowhere", "Building_ArcherTower.json", "buildingSprite")]
     [InlineData("Building_ArcherTower", "\"buildingName\": \"Archer Tower\",", "", "Building_ArcherTower.json", "buildingName")]

@@ -35,6 +35,10 @@ public static class ContentCheck
     {
         LevelListSO.Load();
         var database = BuildingDatabaseSO.Load();
+        // the grid puts the first kind on the origin cell; anything but the castle leaves a level nothing to lose
+        if (database.GetByIndex(0)?.RecipeName != BuildingTemplateBuilder.Castle.AssetName)
+            throw new DataAssetException(DataAssets.PathOf(BuildingDatabaseSO.ASSET_NAME),
+                [new AssetProblem("buildings[0]", $"must be the castle (the kind with recipe \"{BuildingTemplateBuilder.Castle.AssetName}\")")]);
         foreach (var kind in database.GetAll())
         {
             if (kind is null) continue;
