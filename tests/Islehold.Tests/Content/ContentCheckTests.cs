@@ -6,35 +6,12 @@ using Islehold.Shell;
 
 namespace Islehold.Tests.Content;
 
-/// <summary>A copy of the shipped sounds, made once: the audio tags' clips are looked up beside the data folder.</summary>
-public sealed class ContentCopy : IDisposable
-{
-    public ContentCopy()
-    {
-        var audio = Path.Combine(Path.GetDirectoryName(DataAssets.DefaultRoot)!, "audio");
-        Directory.CreateDirectory(Path.Combine(Root, "audio"));
-        foreach (var file in Directory.GetFiles(audio)) File.Copy(file, Path.Combine(Root, "audio", Path.GetFileName(file)));
-    }
-
-    public string Root { get; } = Path.Combine(Path.GetTempPath(), "islehold-content-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose() => Directory.Delete(Root, recursive: true);
-}
-
 /// <summary>The shipped content with one fault planted: the start is refused with the file and the field named.</summary>
 public sealed class ContentCheckTests : IClassFixture<ContentCopy>, IDisposable
 {
     private readonly string root;
 
-    public ContentCheckTests(ContentCopy copy)
-    {
-        root = Path.Combine(copy.Root, "data");
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
-        Directory.CreateDirectory(root);
-        foreach (var file in Directory.GetFiles(DataAssets.DefaultRoot, "*.json"))
-            File.Copy(file, Path.Combine(root, Path.GetFileName(file)));
-        DataAssets.UseRoot(root);
-    }
+    public ContentCheckTests(ContentCopy copy) => root = copy.FreshData();
 
     public void Dispose()
     {

@@ -25,15 +25,7 @@ public sealed class ContentMutationSweepTests : IClassFixture<ContentCopy>, IDis
 
     private readonly string root;
 
-    public ContentMutationSweepTests(ContentCopy copy)
-    {
-        root = Path.Combine(copy.Root, "data");
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
-        Directory.CreateDirectory(root);
-        foreach (var file in Directory.GetFiles(DataAssets.DefaultRoot, "*.json"))
-            File.Copy(file, Path.Combine(root, Path.GetFileName(file)));
-        DataAssets.UseRoot(root);
-    }
+    public ContentMutationSweepTests(ContentCopy copy) => root = copy.FreshData();
 
     public void Dispose()
     {
