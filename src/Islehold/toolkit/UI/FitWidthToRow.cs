@@ -17,7 +17,7 @@ public sealed class FitWidthToRow : Behaviour
     protected override void OnLateUpdate()
     {
         if (!Alive(row) || Transform is not RectTransform rect) return;
-        float width = Math.Clamp(row!.Size.X + margins, minWidth, MathF.Max(minWidth, maxWidth));
+        float width = Math.Clamp(row.Size.X + margins, minWidth, MathF.Max(minWidth, maxWidth));
         if (MathF.Abs(rect.SizeDelta.X - width) > 0.01f) rect.SizeDelta = new System.Numerics.Vector2(width, rect.SizeDelta.Y);
     }
 }
