@@ -37,7 +37,7 @@ public static class StoredKinds
                 run.Step(2);
             },
             // A damaged time that still reads as a past one is due: the check runs and sets the next one.
-            after => after.Contains(StoredDateTime.Format(Now.AddHours(1)), StringComparison.Ordinal)),
+            (_, after) => after.Contains(StoredDateTime.Format(Now.AddHours(1)), StringComparison.Ordinal)),
         new("raidData.tavlo", $$"""{"isRaidActive":true,"isRewardReady":false,"dateString":"{{StoredDateTime.Format(Now.AddHours(1))}}"}""",
             run => run.LoadCustom(scene => scene.CreateEntity("Raid", rectTransform: true).AddComponent<RaidPopup>())),
         new("ResumeData.tavlo", """{"levelIndex":1}""", _ => LevelResume.IsResuming(1)),
@@ -47,8 +47,27 @@ public static class StoredKinds
         new("_resumeData_Gold.tavlo", """{"resourceCount":340}""", _ => Topic<ResourceController.LevelResourceData>("Gold")),
         new("_resumeData_WaveData.tavlo", """{"waveIndex":4}""", _ => Topic<WaveManager.Data>("WaveData")),
         new("prefs.json", """{"tavlo_audio_muted":1,"tavlo_haptics_enabled":0,"tavlo_game_version":0,"tavlo_install_date":"2026-01-01T10:00:00.0000000"}""",
-            run => run.LoadCustom(scene => scene.CreateEntity("Versions").AddComponent<GameVersionHandler>())),
+            run => run.LoadCustom(scene => scene.CreateEntity("Versions").AddComponent<GameVersionHandler>()),
+            SameInstallDate),
     ];
+
+    // An install date in a culture's own form is rewritten in the round-trip form: the same date, not a loss.
+    private static bool SameInstallDate(string before, string after)
+    {
+        static string? Date(string text)
+        {
+            try
+            {
+                return System.Text.Json.Nodes.JsonNode.Parse(text)?["tavlo_install_date"]?.GetValue<string>();
+            }
+            catch (Exception ex) when (ex is System.Text.Json.JsonException or InvalidOperationException or FormatException)
+            {
+                return null;
+            }
+        }
+        return Date(before) is { } was && Date(after) is { } now
+            && GameVersionHandler.TryParseInstallDate(was, out var a, out _) && GameVersionHandler.TryParseInstallDate(now, out var b, out _) && a == b;
+    }
 
     private static void Managers(SceneHarness run, Action<BuildingUnlockManager, BuildingCountManager, BuildingSO> use)
     {

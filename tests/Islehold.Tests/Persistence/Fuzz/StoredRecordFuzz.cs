@@ -76,7 +76,7 @@ public static class StoredRecordFuzz
             bool rewritten = after is not null && !after.AsSpan().SequenceEqual(mutation.Bytes);
             bool kept = copies.Any(c => File.ReadAllBytes(c).AsSpan().SequenceEqual(mutation.Bytes));
             bool moved = mutation.Bytes.Length > StoredFileSize.MAX_BYTES;
-            if (!kept && !moved && rewritten && Loses(mutation.Bytes, after!) && kind.MovedOn?.Invoke(Encoding.UTF8.GetString(after!)) != true)
+            if (!kept && !moved && rewritten && Loses(mutation.Bytes, after!) && kind.MovedOn?.Invoke(Encoding.UTF8.GetString(mutation.Bytes), Encoding.UTF8.GetString(after!)) != true)
                 Fail("written over without a kept copy: " + Encoding.UTF8.GetString(after!));
             if (mutation.Intact is not null && rewritten)
             {
