@@ -2,6 +2,7 @@ using Engine;
 using Islehold.Battlefield.Waves;
 using Islehold.Meta;
 using Islehold.Scenes;
+using Islehold.Shell;
 
 namespace Islehold.Tests.Flow;
 
@@ -63,6 +64,37 @@ public sealed class ResumeFlowTests : IDisposable
         Assert.False(GameSession.CellAt(1, 0).IsPurchased());
         // the button leaves the stock as it was; it is filled again at the next level end
         Assert.Equal(stock - 1, BuildingCountManager.instance.GetAmount(tower));
+        Assert.Empty(game.Harness.Errors);
+    }
+
+    [Theory]
+    [InlineData("gold")] // an enemy's drop lands
+    [InlineData("fail")] // the castle falls
+    [InlineData("win")]  // the last wave ends
+    public void What_happens_in_the_level_behind_the_loading_screen_after_home_records_nothing(string late)
+    {
+        saves.SeedReturningPlayer(won: 1);
+        using var game = saves.Launch();
+        game.PlayFromHome();
+        game.Harness.StepSeconds(5.0);
+        int gems = ResourceManager.instance!.GetResource(ResourceType.Gem).GetResource();
+
+        game.TapButton(GameSession.FindButton("HomeButton"));
+        game.Harness.Step();
+        Assert.Equal("Gameplay", GameSession.Active); // the level still plays while the loading screen fades in
+        switch (late)
+        {
+            case "gold": ResourceManager.instance.GetResource(ResourceType.Gold).AddResource(3); break;
+            case "fail": FailPopup.instance!.Show(); break;
+            case "win": WinPopup.instance!.Show(); break;
+        }
+        game.WaitForScene("Home");
+        game.Harness.StepSeconds(1.0);
+
+        Assert.Empty(Directory.GetFiles(saves.Path, "*esumeData*"));
+        Assert.DoesNotContain(game.Harness.Analytics.Records, r => r.Kind == "game_finished");
+        Assert.Equal(gems, ResourceManager.instance!.GetResource(ResourceType.Gem).GetResource());
+        Assert.Equal(1, LevelStatusManager.instance!.GetCurrentLevel());
         Assert.Empty(game.Harness.Errors);
     }
 

@@ -223,7 +223,8 @@ public sealed partial class WaveManager : MonoSingleton<WaveManager>
             return;
         }
         data.waveIndex++;
-        ResumeDataManager.Save(SAVE_NAME, data);
+        // A level left for home keeps playing behind the loading screen, but its resume files are gone for good.
+        if (!GameManager.LevelIsOver()) ResumeDataManager.Save(SAVE_NAME, data);
         WaveFinishedEvent?.Invoke();
         StartWave();
     }

@@ -31,6 +31,17 @@ internal static class EndOfLevelSequence
 
     public static void ClearResumeData() => ResumeDataManager.ClearResumeData();
 
+    /// <summary>
+    /// Leaves the level without ending it and drops its resume files. The level is marked over first: its scene
+    /// still plays behind the loading screen, and must neither write those files again nor end with a popup,
+    /// a reward or a report.
+    /// </summary>
+    public static void GiveUpLevel()
+    {
+        if (GameManager.HasInstance) GameManager.instance.MarkLevelOver();
+        ResumeDataManager.ClearResumeData();
+    }
+
     public static void ResetStock() => BuildingCountManager.instance!.ResetData();
 
     public static void EndGame(bool success) => GameManager.instance!.EndGame(success);

@@ -1,5 +1,4 @@
 using Engine;
-using Islehold.Persistence;
 using Islehold.Shell;
 using Islehold.Toolkit.UI;
 
@@ -17,7 +16,7 @@ public sealed class ReturnHome : Behaviour
 
     private static void GoHome()
     {
-        ResumeDataManager.ClearResumeData();
+        EndOfLevelSequence.GiveUpLevel();
         SceneLoader.LoadScene(IsleholdGame.HomeSceneIndex, false);
     }
 }

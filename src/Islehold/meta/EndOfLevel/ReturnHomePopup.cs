@@ -1,5 +1,4 @@
 using Engine.UI;
-using Islehold.Persistence;
 using Islehold.Shell;
 using Islehold.Toolkit.Popups;
 
@@ -19,7 +18,7 @@ public sealed class ReturnHomePopup : BasePopup<ReturnHomePopup>
 
     private void OnTapYesButton()
     {
-        ResumeDataManager.ClearResumeData();
+        EndOfLevelSequence.GiveUpLevel();
         BuildingCountManager.instance!.ResetData();
         Hide();
         SceneLoader.LoadScene(IsleholdGame.HomeSceneIndex, false);

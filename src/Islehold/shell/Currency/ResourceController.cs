@@ -185,10 +185,11 @@ public sealed partial class ResourceController : Behaviour
 
     private bool IsLevelActive(bool tearingDown)
     {
-        if (GameManager.HasInstance) return GameManager.instance.isLevelActive;
+        // A level given up or ended records nothing more, even while its scene fades out.
+        if (GameManager.HasInstance) return GameManager.instance.isLevelActive && !GameManager.instance.isLevelOver;
         // The scene's manager may be torn down before this counter; its last state still tells whether the level ran,
         // so this asks whether a manager was ever seen, not whether it is still alive.
-        return tearingDown && levelManager is not null && levelManager.isLevelActive;
+        return tearingDown && levelManager is not null && levelManager.isLevelActive && !levelManager.isLevelOver;
     }
 
     private void ShowAmount()
