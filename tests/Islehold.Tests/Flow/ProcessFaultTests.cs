@@ -125,12 +125,15 @@ public sealed class ProcessFaultTests : IDisposable
     [InlineData("TERM")]
     [InlineData("INT")]
     [InlineData("HUP")]
-    public void A_signal_runs_the_same_quit_as_closing_the_window(string signal)
+    [InlineData("TERM", "HUP")] // a logout sends both at once
+    [InlineData("INT", "INT")]  // Ctrl+C pressed twice
+    public void A_signal_runs_the_same_quit_as_closing_the_window(string signal, string? alongWith = null)
     {
         using var game = GameProcess.Start($"--headless --frames 100000000 --data-dir \"{Data}\"");
         Assert.True(game.WaitForLine("game_launched", Timeout), "the game did not boot:\n" + game.Output);
 
         game.Signal(signal);
+        if (alongWith is not null) game.Signal(alongWith);
         int code = game.WaitForExit(Timeout);
 
         Assert.True(code == 0, $"exit code {code}:\n{game.Output}");
