@@ -59,6 +59,22 @@ public sealed class DataFolderRemadeTests : IDisposable
         Assert.Single(folder.Harness.Messages(LogType.Warning), w => w.Contains("made again"));
     }
 
+    [Theory]
+    [InlineData("cleared")]   // the level ended or was given up
+    [InlineData("set aside")] // another level began over them
+    public void Resume_files_taken_away_do_not_come_back_with_the_folder(string how)
+    {
+        ResumeDataManager.CreateResumeData(0);
+        ResumeDataManager.Save("WaveData", new SampleRecord { count = 3 });
+        if (how == "cleared") ResumeDataManager.ClearResumeData();
+        else ResumeDataManager.SetAsideResumeData("a test");
+
+        Directory.Delete(folder.Root, recursive: true);
+        SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 101 });
+
+        Assert.Equal(Expected.Order(StringComparer.Ordinal), folder.Files().Where(f => f.EndsWith(".tavlo", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_game_that_took_the_folder_meanwhile_keeps_it_and_this_one_stops_writing()
     {

@@ -50,6 +50,8 @@ public static class ResumeDataManager
         foreach (var file in TopicFiles())
         {
             if (SaveFaults.IsUntouchable(file)) continue;
+            // Not written back either should the data folder be deleted and made again later this run.
+            SaveMemory.Forget(file);
             try
             {
                 if (File.Exists(file)) DeleteFile(file);
@@ -72,6 +74,7 @@ public static class ResumeDataManager
         foreach (var file in TopicFiles())
         {
             if (SaveFaults.IsUntouchable(file)) continue;
+            SaveMemory.Forget(file);
             var name = Path.GetFileName(file);
             try
             {
