@@ -2,6 +2,7 @@ using Engine;
 using Engine.Testing;
 using Islehold.Battlefield.Buildings;
 using Islehold.Persistence;
+using Islehold.Scenes.Templates;
 using Islehold.Toolkit.Pooling;
 
 namespace Islehold.Tests.Grid;
@@ -33,6 +34,16 @@ public sealed class BuildingDatabaseTests : IDisposable
         var priced = kinds.Where(k => k.costAmount > 0).ToList();
         Assert.True(priced.Count >= 4);
         Assert.Equal(priced.OrderBy(k => k.unlockLevel).ThenBy(k => k.costAmount).Select(k => k.AssetName), priced.Select(k => k.AssetName));
+        Assert.Empty(harness.Errors);
+    }
+
+    [Fact]
+    public void The_kind_table_has_one_row_per_shipped_kind_and_each_names_the_data_that_names_it()
+    {
+        var kinds = BuildingDatabaseSO.Load().GetAll().Select(k => k!).ToList();
+
+        Assert.Equal(kinds.Select(k => k.AssetName), BuildingKinds.All.Select(k => k.DataAssetName));
+        Assert.All(BuildingKinds.All, k => Assert.Equal(k.RecipeName, k.Data.RecipeName));
         Assert.Empty(harness.Errors);
     }
 

@@ -19,7 +19,7 @@ public sealed class CombatSceneTests
         using var harness = new SceneHarness(new IsleholdGame());
         harness.LoadCustom(CombatTestSceneBuilder.Build);
         var director = Engine.Scenes.ActiveScene.FindInScene<CombatTestDirector>()!;
-        if (!withTowers) director.placements.RemoveAll(p => p.Recipe != BuildingTemplateBuilder.Castle);
+        if (!withTowers) director.placements.RemoveAll(p => p.Recipe != BuildingKinds.Castle.Template);
         bool finished = false;
         int enemies = 0;
         WaveManager.instance!.StageFinishedEvent += () => finished = true;

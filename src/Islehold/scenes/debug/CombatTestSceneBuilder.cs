@@ -71,11 +71,11 @@ public static class CombatTestSceneBuilder
         waves.minSpawnDistance = SpawnRadius - 1f;
 
         var director = scene.CreateEntity("Director").AddComponent<CombatTestDirector>();
-        director.placements.Add((BuildingTemplateBuilder.Castle, Vector3.Zero));
-        director.placements.Add((BuildingTemplateBuilder.ArcherTower, new Vector3(2f, 1f, 0f)));
-        director.placements.Add((BuildingTemplateBuilder.CannonTower, new Vector3(-2f, -1f, 0f)));
-        director.placements.Add((BuildingTemplateBuilder.Farm, new Vector3(-2f, 1f, 0f)));
-        director.placements.Add((BuildingTemplateBuilder.GoldMine, new Vector3(2f, -1f, 0f)));
+        director.placements.Add((BuildingKinds.Castle.Template, Vector3.Zero));
+        director.placements.Add((BuildingKinds.ArcherTower.Template, new Vector3(2f, 1f, 0f)));
+        director.placements.Add((BuildingKinds.CannonTower.Template, new Vector3(-2f, -1f, 0f)));
+        director.placements.Add((BuildingKinds.Farm.Template, new Vector3(-2f, 1f, 0f)));
+        director.placements.Add((BuildingKinds.GoldMine.Template, new Vector3(2f, -1f, 0f)));
     }
 
     private static void BuildGround(Scene scene)

@@ -11,28 +11,19 @@ using Islehold.Toolkit.Pooling;
 namespace Islehold.Scenes.Templates;
 
 /// <summary>
-/// The templates of the castle, the two towers and the six bonus buildings, each under the recipe name its
-/// building kind names. <see cref="RegisterAll"/> makes them the ones the island places.
+/// Builds the templates of the castle, the two towers and the six bonus buildings for their kinds
+/// (<see cref="BuildingKinds"/>). <see cref="RegisterAll"/> makes them the ones the island places.
 /// </summary>
 public static class BuildingTemplateBuilder
 {
     public const float CastleHealth = 100f;
     public const float CastleScale = 0.75f;
 
-    public static readonly PoolRecipe Castle = new("Recipe_Castle", new Prefab("Castle", BuildCastle), 1);
-    public static readonly PoolRecipe ArcherTower = new("Recipe_ArcherTower", new Prefab("ArcherTower", BuildArcherTower), 4);
-    public static readonly PoolRecipe CannonTower = new("Recipe_CannonTower", new Prefab("CannonTower", BuildCannonTower), 3);
-    public static readonly PoolRecipe GoldMine = Passive<GoldBuilding>("Recipe_GoldMine", "building_gold_mine");
-    public static readonly PoolRecipe Farm = Passive<FarmBuilding>("Recipe_Farm", "building_farm");
-    public static readonly PoolRecipe Barracks = Passive<BarracksBuilding>("Recipe_Barracks", "building_barracks");
-    public static readonly PoolRecipe Blacksmith = Passive<BlackSmithBuilding>("Recipe_Blacksmith", "building_blacksmith");
-    public static readonly PoolRecipe MedicalTent = Passive<MedicalBuilding>("Recipe_MedicalTent", "building_medical_tent");
-    public static readonly PoolRecipe Tavern = Passive<TavernBuilding>("Recipe_Tavern", "building_tavern");
-
     /// <summary>The soldiers the castle sends out.</summary>
     public static readonly PoolRecipe Soldier = new("Troop_Soldier", SoldierTemplateBuilder.Prefab, 16);
 
-    public static IReadOnlyList<PoolRecipe> All { get; } = [Castle, ArcherTower, CannonTower, GoldMine, Farm, Barracks, Blacksmith, MedicalTent, Tavern];
+    /// <summary>The template of every kind, in the order of the building database.</summary>
+    public static IReadOnlyList<PoolRecipe> All { get; } = BuildingKinds.All.Select(k => k.Template).ToArray();
 
     /// <summary>Every pool the buildings need besides their own: soldiers, shots and effects.</summary>
     public static IEnumerable<PoolRecipe> SupportRecipes() =>
@@ -44,11 +35,11 @@ public static class BuildingTemplateBuilder
         foreach (var recipe in All) BuildingRecipes.Register(recipe);
     }
 
-    public static Entity BuildCastle()
+    public static Entity BuildCastle(BuildingKind kind)
     {
-        var root = Root("Castle", out var building);
+        var root = Root(kind.TemplateName, out var building);
         root.Transform.LocalScale = new Vector3(CastleScale, CastleScale, 1f);
-        Art(root, "castle");
+        Art(root, kind.Sprite);
         var health = root.AddComponent<CastleHealthController>();
         health.maxHealth = CastleHealth;
         health.SetCurrentHealth(CastleHealth);
@@ -62,10 +53,10 @@ public static class BuildingTemplateBuilder
     }
 
     /// <summary>Fast single arrows, good against the many.</summary>
-    public static Entity BuildArcherTower()
+    public static Entity BuildArcherTower(BuildingKind kind)
     {
-        var root = Root("ArcherTower", out _);
-        var art = Art(root, "tower_archer_idle");
+        var root = Root(kind.TemplateName, out _);
+        var art = Art(root, kind.Sprite);
         var tower = root.AddComponent<ProjectileSpawnerBuilding>();
         tower.damage = 4f;
         tower.cooldown = 0.9f;
@@ -83,10 +74,10 @@ public static class BuildingTemplateBuilder
     }
 
     /// <summary>A slow turret whose shells burst over an area; its barrel turns toward the target and kicks on each shot.</summary>
-    public static Entity BuildCannonTower()
+    public static Entity BuildCannonTower(BuildingKind kind)
     {
-        var root = Root("CannonTower", out _);
-        Art(root, "tower_cannon_base");
+        var root = Root(kind.TemplateName, out _);
+        Art(root, kind.Sprite);
         // The barrel's forward is turned toward the target; its sprite lies a quarter turn about the vertical
         // inside, so the barrel points along that forward and stays flat in the play plane.
         var head = new Entity("Head", root.Transform);
@@ -115,13 +106,11 @@ public static class BuildingTemplateBuilder
         return root;
     }
 
-    private static PoolRecipe Passive<T>(string recipe, string sprite) where T : BasePassiveBuilding, new() =>
-        new(recipe, new Prefab(recipe.Replace("Recipe_", string.Empty, StringComparison.Ordinal), () => BuildPassive<T>(recipe, sprite)), 3);
-
     /// <summary>A bonus building: its art flips through its three frames and its bonus floats up when it is placed.</summary>
-    private static Entity BuildPassive<T>(string name, string sprite) where T : BasePassiveBuilding, new()
+    public static Entity BuildPassive<T>(BuildingKind kind) where T : BasePassiveBuilding, new()
     {
-        var root = Root(name.Replace("Recipe_", string.Empty, StringComparison.Ordinal), out _);
+        var root = Root(kind.TemplateName, out _);
+        var sprite = kind.Sprite;
         var art = Art(root, sprite);
         root.AddComponent<T>();
         var animator = art.Entity.AddComponent<BuildingAnimator>();

@@ -56,6 +56,5 @@ public static class ContentCheck
         TutorialScriptSO.Load();
     }
 
-    private static bool KnownRecipe(string recipe) =>
-        PlainBuildingTemplates.Covers(recipe) || BuildingTemplateBuilder.All.Any(r => r.AssetName == recipe);
+    private static bool KnownRecipe(string recipe) => BuildingKinds.TryGet(recipe, out _);
 }
