@@ -36,9 +36,9 @@ public static class ContentCheck
         LevelListSO.Load();
         var database = BuildingDatabaseSO.Load();
         // the grid puts the first kind on the origin cell; anything but the castle leaves a level nothing to lose
-        if (database.GetByIndex(0)?.RecipeName != BuildingTemplateBuilder.Castle.AssetName)
+        if (database.GetByIndex(0)?.RecipeName != BuildingKinds.Castle.RecipeName)
             throw new DataAssetException(DataAssets.PathOf(BuildingDatabaseSO.ASSET_NAME),
-                [new AssetProblem("buildings[0]", $"must be the castle (the kind with recipe \"{BuildingTemplateBuilder.Castle.AssetName}\")")]);
+                [new AssetProblem("buildings[0]", $"must be the castle (the kind with recipe \"{BuildingKinds.Castle.RecipeName}\")")]);
         foreach (var kind in database.GetAll())
         {
             if (kind is null) continue;
