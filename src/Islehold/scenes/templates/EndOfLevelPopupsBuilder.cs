@@ -30,7 +30,7 @@ public static class EndOfLevelPopupsBuilder
         var panel = PopupTemplate.Panel(root, "popup_fail", new Vector2(900f, 1000f), "Defeat");
         var skull = UiElements.Element(panel.Transform, "Skull", new Vector2(0.5f, 1f), new Vector2(170f, 170f), new Vector2(0f, -(PopupTemplate.HeaderBand + 40f)));
         UiElements.Image(skull, "icon_skull");
-        PopupTemplate.Body(panel, "Message", "Your castle has fallen. You still earned:", 54f, 130f, 230f, PopupTemplate.Ink);
+        PopupTemplate.Body(panel, "Message", "Your castle has fallen.\nYou still earned:", 54f, 130f, 230f, PopupTemplate.Ink);
         var lister = Lister(panel, rewardType, 380f);
         var button = PopupTemplate.FooterButton(panel, "ReturnButton", "ui_button_normal", "Return", "icon_home", 540f);
         var popup = root.AddComponent<FailPopup>();
