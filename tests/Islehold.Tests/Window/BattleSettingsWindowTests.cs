@@ -24,7 +24,7 @@ public class BattleSettingsWindowTests
         bool Crossed(PngImage i, Vector2 row) => i.Share(s.Area(Centre, Icon(row), new Vector2(100f, 100f)), Red) > 0.03;
         // The popup may still be fading in: wait for it whole.
         s.WaitFor(i => IsOn(i, SoundRow) && IsOn(i, HapticsRow) && !Crossed(i, SoundRow) && !Crossed(i, HapticsRow),
-            "both switches on and neither icon crossed out", seconds: 10);
+            "both switches on and neither icon crossed out");
 
         foreach (var (name, row) in new[] { ("sound", SoundRow), ("haptics", HapticsRow) })
         {
