@@ -27,6 +27,18 @@ public class PoolingTests : IDisposable
 
     public sealed class OtherProbe : StandardPoolable { }
 
+    /// <summary>Joins its object's listeners and writes down what it hears, with the object's state then.</summary>
+    public sealed class Listener : Behaviour, IPoolListener
+    {
+        public readonly List<string> Heard = [];
+
+        protected override void OnCreate() => GetComponent<StandardPoolable>()!.AddListener(this);
+
+        void IPoolListener.OnPoolLeave(StandardPoolable p) => Heard.Add($"leave active={p.Entity.ActiveSelf} inside={p.insidePool}");
+
+        void IPoolListener.OnPoolReturn(StandardPoolable p) => Heard.Add($"return active={p.Entity.ActiveSelf} inside={p.insidePool}");
+    }
+
     private readonly SceneHarness harness = new(debugBuild: true);
     private PoolingManager manager = null!;
     private Transform sceneParent = null!;
@@ -75,6 +87,32 @@ public class PoolingTests : IDisposable
         Assert.DoesNotContain(fourth, made);
         Assert.Equal(new[] { "Soldier | No more inactive objects inside pool." }, harness.Messages(LogType.Log));
         Assert.True(fourth.Entity.ActiveInHierarchy && !fourth.insidePool && fourth.Leaves == 1);
+    }
+
+    [Fact]
+    public void ListenersHearLeaveAndReturnBeforeTheEventsUntilTheyAreDestroyed()
+    {
+        var recipe = new PoolRecipe("Heard", new Prefab("HeardTemplate", () =>
+        {
+            var e = new Entity("HeardTemplate");
+            e.AddComponent<Probe>();
+            e.AddComponent<Listener>();
+            return e;
+        }), 1);
+        Build(new[] { recipe });
+
+        var probe = recipe.Request<Probe>();
+        var listener = probe.GetComponent<Listener>()!;
+        probe.PoolReturnEvent += _ => listener.Heard.Add("return event");
+        probe.Dispose();
+        Assert.Equal(["leave active=True inside=False", "return active=False inside=True", "return event"], listener.Heard);
+
+        EngineObject.Destroy(listener);
+        harness.Step();
+        Assert.Same(probe, recipe.Request<Probe>());
+        probe.Dispose();
+        Assert.Equal(4, listener.Heard.Count); // the destroyed listener hears nothing more; the event still fires
+        Assert.Equal((2, 2), (probe.Leaves, probe.Returns));
     }
 
     [Fact]

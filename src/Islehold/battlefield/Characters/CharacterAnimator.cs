@@ -1,4 +1,5 @@
 using Engine;
+using Islehold.Toolkit.Pooling;
 
 namespace Islehold.Battlefield.Characters;
 
@@ -7,7 +8,7 @@ namespace Islehold.Battlefield.Characters;
 /// runs, and death, which holds the unit still, plays the death clip and then returns the unit to its pool
 /// (the health leaves the disposal to this component).
 /// </summary>
-public class CharacterAnimator : Behaviour
+public class CharacterAnimator : Behaviour, IPoolListener
 {
     public enum AnimationState
     {
@@ -61,7 +62,7 @@ public class CharacterAnimator : Behaviour
             poolable.attack.OnPerformAttack += OnCharacterAttack;
             poolable.attack.OnAttackCompleted += OnAttackCompleted;
         }
-        poolable.PoolReturnEvent += ResetState;
+        poolable.AddListener(this);
     }
 
     protected override void OnDestroy()
@@ -73,7 +74,6 @@ public class CharacterAnimator : Behaviour
             poolable.attack.OnPerformAttack -= OnCharacterAttack;
             poolable.attack.OnAttackCompleted -= OnAttackCompleted;
         }
-        poolable.PoolReturnEvent -= ResetState;
     }
 
     protected override void OnStart()
@@ -148,7 +148,7 @@ public class CharacterAnimator : Behaviour
     // Switched off mid-death, the unit never finishes dying, as a routine hosted on it would not.
     protected override void OnDisable() => dying = false;
 
-    private void ResetState(Toolkit.Pooling.StandardPoolable _)
+    void IPoolListener.OnPoolReturn(StandardPoolable _)
     {
         dying = false;
         currentState = AnimationState.Idle;

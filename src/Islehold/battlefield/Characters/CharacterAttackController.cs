@@ -10,7 +10,7 @@ namespace Islehold.Battlefield.Characters;
 /// cooldown has passed. An attack holds the unit still for a short punch of its visuals; the hit itself lands
 /// when the attack starts.
 /// </summary>
-public abstract class CharacterAttackController : Behaviour
+public abstract class CharacterAttackController : Behaviour, IPoolListener
 {
     public const float PUNCH_DURATION = 0.5f;
     private static readonly Vector3 punchScale = new(0f, 0f, 1f);
@@ -51,23 +51,15 @@ public abstract class CharacterAttackController : Behaviour
     {
         poolable = GetComponent<CharacterPoolable>();
         if (!Alive(poolable)) return;
-        poolable.PoolLeaveEvent += OnPoolLeave;
-        poolable.PoolReturnEvent += OnPoolReturn;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!Alive(poolable)) return;
-        poolable.PoolLeaveEvent -= OnPoolLeave;
-        poolable.PoolReturnEvent -= OnPoolReturn;
+        poolable.AddListener(this);
     }
 
     // No attack in the first cooldown after being handed out.
-    private void OnPoolLeave(StandardPoolable _) => cooldownTimestamp = (float)Time.Now + attackCooldown;
+    void IPoolListener.OnPoolLeave(StandardPoolable _) => cooldownTimestamp = (float)Time.Now + attackCooldown;
 
     // A punch still running when the unit goes back finishes now: left running, its completion would release a
     // stopper of the unit's next life.
-    private void OnPoolReturn(StandardPoolable _) => FinishPunch();
+    void IPoolListener.OnPoolReturn(StandardPoolable _) => FinishPunch();
 
     protected override void OnUpdate()
     {

@@ -10,7 +10,7 @@ namespace Islehold.Battlefield.Characters;
 /// soldier is held still, plays a short vanish (shrink, grow back, pop) and returns to its pool, leaving an
 /// effect behind. A dying soldier does not age out.
 /// </summary>
-public class LifetimeController : Behaviour
+public class LifetimeController : Behaviour, IPoolListener
 {
     public const float VANISH_STEP = 0.25f;
 
@@ -45,17 +45,12 @@ public class LifetimeController : Behaviour
     {
         if (Alive(modelHolder)) initialScale = modelHolder.LocalScale;
         poolable = GetComponent<CharacterPoolable>();
-        if (Alive(poolable)) poolable.PoolReturnEvent += OnPoolReturn;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Alive(poolable)) poolable.PoolReturnEvent -= OnPoolReturn;
+        if (Alive(poolable)) poolable.AddListener(this);
     }
 
     // A soldier taken back mid-vanish (killed meanwhile) must not be disposed again by the old vanish once it
     // is out on its next life.
-    private void OnPoolReturn(StandardPoolable _)
+    void IPoolListener.OnPoolReturn(StandardPoolable _)
     {
         if (vanish is null) return;
         vanish.Kill();

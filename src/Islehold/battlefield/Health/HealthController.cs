@@ -8,7 +8,7 @@ namespace Islehold.Battlefield.Health;
 /// itself), healing and three events. Death fires once per life, on the hit that brings health to 0; the
 /// object then goes back to its pool unless another component (the unit animator) takes over the disposal.
 /// </summary>
-public class HealthController : Behaviour
+public class HealthController : Behaviour, IPoolListener
 {
     /// <summary>The new current health, after every change.</summary>
     public event Action<float>? HealthUpdatedEvent;
@@ -41,16 +41,11 @@ public class HealthController : Behaviour
     protected override void OnCreate()
     {
         poolable = GetComponent<StandardPoolable>();
-        if (Alive(poolable)) poolable.PoolLeaveEvent += OnPoolLeave;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Alive(poolable)) poolable.PoolLeaveEvent -= OnPoolLeave;
+        if (Alive(poolable)) poolable.AddListener(this);
     }
 
     // Units come out of their pool at full health.
-    private void OnPoolLeave(StandardPoolable _)
+    void IPoolListener.OnPoolLeave(StandardPoolable _)
     {
         currentHealth = MathF.Max(maxHealth, 0f);
         HealthUpdatedEvent?.Invoke(currentHealth);

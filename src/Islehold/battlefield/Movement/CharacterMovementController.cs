@@ -15,7 +15,7 @@ namespace Islehold.Battlefield.Movement;
 /// blended velocity to its body in the fixed step. Attacks, death and the end of a soldier's lifetime hold it
 /// still through a counter of stoppers: it moves only while nobody holds it.
 /// </summary>
-public class CharacterMovementController : SystemBehaviour<CalculationResult>, ITargetRequester
+public class CharacterMovementController : SystemBehaviour<CalculationResult>, ITargetRequester, IPoolListener
 {
     private const float KNOCKBACK_POWER = 50f;
 
@@ -56,7 +56,6 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
     /// <summary>Current and target velocity; its smoothing is a template value.</summary>
     public BlendableVector3 velocity = new() { smoothing = 8f };
 
-    private StandardPoolable? subscribed;
     private Tween? spawnScale;
 
     public float Speed => speed;
@@ -76,24 +75,12 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
         rb = GetComponent<Rigidbody>();
         poolable = GetComponent<CharacterPoolable>();
         tr = Transform;
-        subscribed = poolable;
-        if (Alive(subscribed))
-        {
-            subscribed.PoolLeaveEvent += OnPoolLeave;
-            subscribed.PoolReturnEvent += OnPoolReturn;
-        }
+        if (Alive(poolable)) poolable.AddListener(this);
         if (Alive(rb))
         {
             initialMass = rb.Mass;
             rb.SolverIterations = 3;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!Alive(subscribed)) return;
-        subscribed.PoolLeaveEvent -= OnPoolLeave;
-        subscribed.PoolReturnEvent -= OnPoolReturn;
     }
 
     // A unit placed in a scene rather than taken from a pool joins and leaves with its enabled state, as if
@@ -107,6 +94,10 @@ public class CharacterMovementController : SystemBehaviour<CalculationResult>, I
     {
         if (!HasPool) OnPoolReturn(poolable);
     }
+
+    void IPoolListener.OnPoolLeave(StandardPoolable poolable) => OnPoolLeave(poolable);
+
+    void IPoolListener.OnPoolReturn(StandardPoolable poolable) => OnPoolReturn(poolable);
 
     protected virtual void OnPoolLeave(StandardPoolable? _)
     {

@@ -11,7 +11,7 @@ namespace Islehold.Battlefield.Projectiles;
 /// point of its target in a fixed time, homing while the target lives, applies its damage when that time is up,
 /// lingers for its dispose delay and goes back to its pool.
 /// </summary>
-public class Projectile : StandardPoolable, IProjectile
+public class Projectile : StandardPoolable, IProjectile, IPoolListener
 {
     /// <summary>Seconds from the spawn point to the target.</summary>
     public float targetReachDuration = 0.5f;
@@ -26,9 +26,7 @@ public class Projectile : StandardPoolable, IProjectile
     public Vector3 lastTargetPos;
     public TargetableObject? target;
 
-    protected override void OnCreate() => PoolLeaveEvent += OnPoolLeave;
-
-    protected override void OnDestroy() => PoolLeaveEvent -= OnPoolLeave;
+    protected override void OnCreate() => AddListener(this);
 
     /// <summary>
     /// Aims the shot. Call it right after the pool request. Without a live target the shot flies nowhere and
@@ -40,6 +38,8 @@ public class Projectile : StandardPoolable, IProjectile
         this.target = Alive(target) ? target : null;
         lastTargetPos = !Alive(this.target) ? Transform.Position : this.target.GetTargetPos();
     }
+
+    void IPoolListener.OnPoolLeave(StandardPoolable poolable) => OnPoolLeave(poolable);
 
     protected virtual void OnPoolLeave(StandardPoolable poolable)
     {

@@ -9,7 +9,7 @@ namespace Islehold.Battlefield.Targeting;
 /// Makes its object a candidate target of its side while it is out of its pool: registered with the target
 /// service on pool leave, removed on pool return.
 /// </summary>
-public abstract class TargetableObject : Behaviour
+public abstract class TargetableObject : Behaviour, IPoolListener
 {
     public TargetTag targetTag;
 
@@ -39,23 +39,15 @@ public abstract class TargetableObject : Behaviour
         health = GetComponent<HealthController>();
         poolable = GetComponent<StandardPoolable>();
         if (!Alive(poolable)) return;
-        poolable.PoolLeaveEvent += OnPoolLeave;
-        poolable.PoolReturnEvent += OnPoolReturn;
+        poolable.AddListener(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (!Alive(poolable)) return;
-        poolable.PoolLeaveEvent -= OnPoolLeave;
-        poolable.PoolReturnEvent -= OnPoolReturn;
-    }
-
-    private void OnPoolLeave(StandardPoolable _)
+    void IPoolListener.OnPoolLeave(StandardPoolable _)
     {
         if (TargetDetectionManager.HasInstance) TargetDetectionManager.instance.AddTarget(this, targetTag);
     }
 
-    private void OnPoolReturn(StandardPoolable _)
+    void IPoolListener.OnPoolReturn(StandardPoolable _)
     {
         if (TargetDetectionManager.HasInstance) TargetDetectionManager.instance.RemoveTarget(this, targetTag);
     }

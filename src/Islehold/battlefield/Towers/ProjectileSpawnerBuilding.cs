@@ -12,7 +12,7 @@ namespace Islehold.Battlefield.Towers;
 /// A tower: keeps asking the target service for the closest target of its side in range, turns its turret
 /// toward the one it holds and fires a pooled projectile at it whenever its cooldown has passed.
 /// </summary>
-public class ProjectileSpawnerBuilding : Behaviour, ITargetRequester
+public class ProjectileSpawnerBuilding : Behaviour, ITargetRequester, IPoolListener
 {
     /// <summary>Aim points nearer the tower than this give no direction to turn to.</summary>
     public const float MIN_AIM_DISTANCE = 0.00001f;
@@ -41,15 +41,10 @@ public class ProjectileSpawnerBuilding : Behaviour, ITargetRequester
     {
         building = GetComponent<PoolableBuilding>();
         if (Alive(rotatableMesh)) initialRotation = rotatableMesh.LocalRotation;
-        if (Alive(building)) building.PoolLeaveEvent += OnPoolLeave;
+        if (Alive(building)) building.AddListener(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Alive(building)) building.PoolLeaveEvent -= OnPoolLeave;
-    }
-
-    private void OnPoolLeave(StandardPoolable poolable)
+    void IPoolListener.OnPoolLeave(StandardPoolable poolable)
     {
         target = null;
         attackTimestamp = Time.Now + cooldown;

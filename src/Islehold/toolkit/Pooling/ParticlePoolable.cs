@@ -3,7 +3,7 @@ using Engine;
 namespace Islehold.Toolkit.Pooling;
 
 /// <summary>A pooled effect: it plays when handed out and returns itself to its pool once it has finished.</summary>
-public class ParticlePoolable : StandardPoolable
+public class ParticlePoolable : StandardPoolable, IPoolListener
 {
     /// <summary>The first effect on the object or its active children; found in the creation step.</summary>
     public IPlayableEffect? particle;
@@ -20,16 +20,15 @@ public class ParticlePoolable : StandardPoolable
             particle.PlayOnEnable = false;
             particle.Stopped += OnParticleStopped;
         }
-        PoolLeaveEvent += OnPoolLeave;
+        AddListener(this);
     }
 
     protected override void OnDestroy()
     {
         if (Alive(particle)) particle.Stopped -= OnParticleStopped;
-        PoolLeaveEvent -= OnPoolLeave;
     }
 
-    private void OnPoolLeave(StandardPoolable _)
+    void IPoolListener.OnPoolLeave(StandardPoolable _)
     {
         if (Alive(particle)) particle.Play(withChildren: true);
     }

@@ -23,6 +23,15 @@ public class StandardPoolable : Behaviour, IDisposable
     /// <summary>Where the object goes back to; null when there is no pool.</summary>
     public Transform? poolParent;
 
+    // The object's own components that reset themselves on leave and return, in the order they joined.
+    private readonly List<IPoolListener> listeners = new(8);
+
+    /// <summary>
+    /// Has <paramref name="listener"/> called on every leave and return from now on, before the events are
+    /// raised. Components call it once, in their creation step; a destroyed listener is skipped.
+    /// </summary>
+    public void AddListener(IPoolListener listener) => listeners.Add(listener);
+
     public void InitPoolable(Pool owner, Transform parent)
     {
         pool = owner;
@@ -36,6 +45,8 @@ public class StandardPoolable : Behaviour, IDisposable
     {
         insidePool = false;
         Entity.SetActive(true);
+        for (int i = 0; i < listeners.Count; i++)
+            if (IsLive(listeners[i])) listeners[i].OnPoolLeave(this);
         PoolLeaveEvent?.Invoke(this);
     }
 
@@ -45,8 +56,12 @@ public class StandardPoolable : Behaviour, IDisposable
         // the disable steps run while insidePool is still false
         Entity.SetActive(false);
         insidePool = true;
+        for (int i = 0; i < listeners.Count; i++)
+            if (IsLive(listeners[i])) listeners[i].OnPoolReturn(this);
         PoolReturnEvent?.Invoke(this);
     }
+
+    private static bool IsLive(IPoolListener listener) => listener is not EngineObject obj || Alive(obj);
 
     public virtual void Dispose()
     {

@@ -8,7 +8,7 @@ namespace Islehold.Battlefield.Buildings;
 /// A building that grants a bonus each time its pool hands it out (nothing is taken back when it returns) and
 /// announces the bonus with a floating text on every placement.
 /// </summary>
-public abstract class BasePassiveBuilding : Engine.Behaviour
+public abstract class BasePassiveBuilding : Engine.Behaviour, IPoolListener
 {
     public PoolableBuilding? building;
 
@@ -16,16 +16,17 @@ public abstract class BasePassiveBuilding : Engine.Behaviour
     {
         building = GetComponent<PoolableBuilding>();
         if (!Alive(building)) return;
-        building.PoolLeaveEvent += OnPoolLeave;
+        building.AddListener(this);
         building.OnBuildingPlaced += OnPlaced;
     }
 
     protected override void OnDestroy()
     {
         if (!Alive(building)) return;
-        building.PoolLeaveEvent -= OnPoolLeave;
         building.OnBuildingPlaced -= OnPlaced;
     }
+
+    void IPoolListener.OnPoolLeave(StandardPoolable poolable) => OnPoolLeave(poolable);
 
     protected abstract void OnPoolLeave(StandardPoolable poolable);
 
