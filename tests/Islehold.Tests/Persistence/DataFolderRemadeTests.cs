@@ -60,16 +60,18 @@ public sealed class DataFolderRemadeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("cleared")]   // the level ended or was given up
-    [InlineData("set aside")] // another level began over them
-    public void Resume_files_taken_away_do_not_come_back_with_the_folder(string how)
+    [InlineData("cleared", false)]   // the level ended or was given up
+    [InlineData("cleared", true)]    // ... with the folder already gone
+    [InlineData("set aside", false)] // another level began over them
+    public void Resume_files_taken_away_do_not_come_back_with_the_folder(string how, bool folderGoneFirst)
     {
         ResumeDataManager.CreateResumeData(0);
         ResumeDataManager.Save("WaveData", new SampleRecord { count = 3 });
+        if (folderGoneFirst) Directory.Delete(folder.Root, recursive: true);
         if (how == "cleared") ResumeDataManager.ClearResumeData();
         else ResumeDataManager.SetAsideResumeData("a test");
 
-        Directory.Delete(folder.Root, recursive: true);
+        if (!folderGoneFirst) Directory.Delete(folder.Root, recursive: true);
         SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 101 });
 
         Assert.Equal(Expected.Order(StringComparer.Ordinal), folder.Files().Where(f => f.EndsWith(".tavlo", StringComparison.Ordinal)));

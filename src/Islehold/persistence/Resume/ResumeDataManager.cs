@@ -50,8 +50,6 @@ public static class ResumeDataManager
         foreach (var file in TopicFiles())
         {
             if (SaveFaults.IsUntouchable(file)) continue;
-            // Not written back either should the data folder be deleted and made again later this run.
-            SaveMemory.Forget(file);
             try
             {
                 if (File.Exists(file)) DeleteFile(file);
@@ -74,7 +72,6 @@ public static class ResumeDataManager
         foreach (var file in TopicFiles())
         {
             if (SaveFaults.IsUntouchable(file)) continue;
-            SaveMemory.Forget(file);
             var name = Path.GetFileName(file);
             try
             {
@@ -97,6 +94,9 @@ public static class ResumeDataManager
 
     private static void EraseMarker()
     {
+        // Not written back either should the data folder be deleted and made again later this run, even when
+        // it is already gone and its files cannot be listed.
+        SaveMemory.ForgetNamesStartingWith(Application.PersistentDataPath, DATA_MARKER_PREPEND);
         try
         {
             SaveUtility.EraseData(RESUME_DATA_SAVE_KEY);

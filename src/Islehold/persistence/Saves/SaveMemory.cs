@@ -29,6 +29,17 @@ internal static class SaveMemory
         lock (Gate) ByPath.Remove(path);
     }
 
+    /// <summary>Forgets every record of <paramref name="folder"/> whose file name begins with <paramref name="prefix"/>.</summary>
+    public static void ForgetNamesStartingWith(string folder, string prefix)
+    {
+        lock (Gate)
+        {
+            foreach (var entry in ByPath.Values.ToArray())
+                if (entry.Target.Folder == folder && entry.Target.FileName.StartsWith(prefix, StringComparison.Ordinal))
+                    ByPath.Remove(entry.Target.Path);
+        }
+    }
+
     /// <summary>Remembers bytes just read; the array is kept as it is.</summary>
     public static void Read(SaveTarget target, byte[] bytes)
     {
