@@ -81,11 +81,7 @@ public static class BuildingPopupBuilder
 
     private static Entity BuildEntry()
     {
-        var e = new Entity("BuildingPopupEntry", rectTransform: true);
-        e.RectTransform!.SizeDelta = EntrySize;
-        var background = UiElements.Image(e, "ui_slot", sliced: true, takesPresses: true);
-        var button = e.AddComponent<Button>();
-        button.TargetGraphic = background;
+        var e = PopupTemplate.SlotEntry("BuildingPopupEntry", EntrySize).Entity;
 
         var icon = UiElements.Element(e.Transform, "Icon", new Vector2(0.5f, 1f), new Vector2(160f, 160f), new Vector2(0f, -14f));
         var image = UiElements.Image(icon, null);

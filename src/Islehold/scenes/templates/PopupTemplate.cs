@@ -24,17 +24,38 @@ public static class PopupTemplate
     /// <summary>The height of a panel's footer button and how far its centre sits above the panel's bottom edge.</summary>
     public const float FooterHeight = 170f, FooterOffsetY = 90f;
 
-    /// <summary>The popup's root: stretched over <paramref name="parent"/>, starting hidden, with the shade.</summary>
-    public static Entity Root(Transform parent, string name)
+    /// <summary>The popup's root: stretched over <paramref name="parent"/>, starting hidden, with the shade unless <paramref name="shaded"/> is off.</summary>
+    public static Entity Root(Transform parent, string name, bool shaded = true)
     {
         var root = UiElements.Stretched(parent, name);
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasGroup>();
         root.AddComponent<CanvasVisibilityController>().startHidden = true;
         root.AddComponent<PopupRenderOptimizer>();
+        if (!shaded) return root;
         var shade = UiElements.Stretched(root.Transform, "Shade");
         UiElements.Image(shade, null, takesPresses: true).Color = new Color(0.05f, 0.04f, 0.1f, 0.55f);
         return root;
+    }
+
+    /// <summary>A list entry of <paramref name="size"/> made for a template: a slot that is its own button.</summary>
+    public static Button SlotEntry(string name, Vector2 size)
+    {
+        var e = new Entity(name, rectTransform: true);
+        e.RectTransform!.SizeDelta = size;
+        var background = UiElements.Image(e, "ui_slot", sliced: true, takesPresses: true);
+        var button = e.AddComponent<Button>();
+        button.TargetGraphic = background;
+        return button;
+    }
+
+    /// <summary>White text filling <paramref name="holder"/> but for <paramref name="inset"/> on every side.</summary>
+    public static Label InsetLabel(Entity holder, string name, Vector2 inset, float fontSize)
+    {
+        var text = UiElements.Stretched(holder.Transform, name);
+        text.RectTransform!.OffsetMin = inset;
+        text.RectTransform.OffsetMax = -inset;
+        return UiElements.Label(text, string.Empty, fontSize, TextAlignment.MiddleCenter, Color.White);
     }
 
     /// <summary>The framed panel in the middle of the popup, with its title in the header band.</summary>

@@ -49,10 +49,7 @@ public static class RaidPopupsBuilder
     /// <summary>The reward of a finished raid, gathered with a flight of gems.</summary>
     public static RaidSuccessPopup BuildSuccessPopup(Transform parent, RaidSettingsSO settings)
     {
-        var root = PopupTemplate.Root(parent, "RaidSuccessPopup");
-        var panel = PopupTemplate.Panel(root, "popup_raid", new Vector2(900f, 980f), "Raid Complete");
-        PopupTemplate.CloseButton(panel);
-        var (desc, line) = Report(panel);
+        var (root, panel, desc, line) = Outcome(parent, "RaidSuccessPopup", "Raid Complete", closable: true);
         var gather = PopupTemplate.FooterButton(panel, "GatherButton", "ui_button_green_normal", "Gather", "icon_gem", 520f);
 
         var popup = root.AddComponent<RaidSuccessPopup>();
@@ -66,9 +63,7 @@ public static class RaidPopupsBuilder
     /// <summary>The notice that the player was raided; it only shows a loss.</summary>
     public static RaidedPopup BuildRaidedPopup(Transform parent, RaidSettingsSO settings)
     {
-        var root = PopupTemplate.Root(parent, "RaidedPopup");
-        var panel = PopupTemplate.Panel(root, "popup_raid", new Vector2(900f, 980f), "Raided!");
-        var (desc, line) = Report(panel);
+        var (root, panel, desc, line) = Outcome(parent, "RaidedPopup", "Raided!", closable: false);
         line.amount!.Color = Color.FromHex("#FF6B5B");
         var ok = PopupTemplate.FooterButton(panel, "OkButton", "ui_button_normal", "OK", null, 420f);
 
@@ -98,11 +93,18 @@ public static class RaidPopupsBuilder
         return character;
     }
 
-    /// <summary>The text and the gem line a raid's outcome popup fills in when it shows.</summary>
-    private static (Label Description, ResourceDisplayer Gems) Report(Entity panel)
+    /// <summary>
+    /// A raid's outcome popup up to its button: the panel (with the close cross when <paramref name="closable"/>),
+    /// and the text and the gem line it fills in when it shows.
+    /// </summary>
+    private static (Entity Root, Entity Panel, Label Description, ResourceDisplayer Gems) Outcome(Transform parent, string name, string title,
+        bool closable)
     {
+        var root = PopupTemplate.Root(parent, name);
+        var panel = PopupTemplate.Panel(root, "popup_raid", new Vector2(900f, 980f), title);
+        if (closable) PopupTemplate.CloseButton(panel);
         var description = PopupTemplate.Body(panel, "Description", string.Empty, 58f, 220f, 50f, PopupTemplate.Ink);
         var holder = PopupTemplate.RewardHolder(panel, 330f);
-        return (description, PopupTemplate.RewardLine(holder, ResourceType.Gem));
+        return (root, panel, description, PopupTemplate.RewardLine(holder, ResourceType.Gem));
     }
 }

@@ -44,11 +44,8 @@ public static class SelectionPanelBuilder
 
     private static Entity BuildEntry()
     {
-        var e = new Entity("BuildingView", rectTransform: true);
-        e.RectTransform!.SizeDelta = EntrySize;
-        var background = UiElements.Image(e, "ui_slot", sliced: true, takesPresses: true);
-        var button = e.AddComponent<Button>();
-        button.TargetGraphic = background;
+        var button = PopupTemplate.SlotEntry("BuildingView", EntrySize);
+        var e = button.Entity;
         PopupTemplate.AddFeedback(e);
         var icon = UiElements.Element(e.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(16f, 0f));
         var iconImage = UiElements.Image(icon, null);

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.Text;
-using Engine.UI;
 using Islehold.Meta;
-using Islehold.Toolkit.UI;
 
 namespace Islehold.Scenes.Templates;
 
@@ -15,17 +12,10 @@ public static class ToastPopupBuilder
 {
     public static ToastMessagePopup Build(Transform parent)
     {
-        var root = UiElements.Stretched(parent, "ToastMessagePopup");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasGroup>();
-        root.AddComponent<CanvasVisibilityController>().startHidden = true;
-        root.AddComponent<Toolkit.Popups.PopupRenderOptimizer>();
+        var root = PopupTemplate.Root(parent, "ToastMessagePopup", shaded: false);
         var pill = UiElements.Element(root.Transform, "Pill", new Vector2(0.5f, 0f), new Vector2(860f, 140f), new Vector2(0f, 24f));
         UiElements.Image(pill, "ui_panel_dark", sliced: true);
-        var text = UiElements.Stretched(pill.Transform, "Message");
-        text.RectTransform!.OffsetMin = new Vector2(50f, 8f);
-        text.RectTransform.OffsetMax = new Vector2(-50f, -8f);
-        var label = UiElements.Label(text, string.Empty, 56f, TextAlignment.MiddleCenter, Color.White);
+        var label = PopupTemplate.InsetLabel(pill, "Message", new Vector2(50f, 8f), 56f);
         var toast = root.AddComponent<ToastMessagePopup>();
         toast.messageLabel = label;
         return toast;

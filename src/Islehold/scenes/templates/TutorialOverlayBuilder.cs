@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Text;
 using Engine.UI;
 using Islehold.Meta;
 using Islehold.Persistence;
@@ -29,10 +28,7 @@ public static class TutorialOverlayBuilder
         // Below the castle and above the continue button: the arrow over the castle and the counters stay in sight.
         var panel = UiElements.Element(canvas.Transform, "TextPanel", new Vector2(0.5f, 0f), new Vector2(960f, 230f), new Vector2(0f, 480f));
         UiElements.Image(panel, "ui_panel_dark", sliced: true);
-        var text = UiElements.Stretched(panel.Transform, "Text");
-        text.RectTransform!.OffsetMin = new Vector2(50f, 20f);
-        text.RectTransform.OffsetMax = new Vector2(-50f, -20f);
-        var label = UiElements.Label(text, string.Empty, 54f, TextAlignment.MiddleCenter, Color.White);
+        var label = PopupTemplate.InsetLabel(panel, "Text", new Vector2(50f, 20f), 54f);
         label.WordWrap = true;
 
         var next = PopupTemplate.Button(canvas.Transform, "ContinueButton", "ui_button_green_normal", "Continue", "icon_play",
