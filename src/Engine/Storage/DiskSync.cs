@@ -10,6 +10,8 @@ public static class DiskSync
 {
     private const int O_RDONLY = 0;
     private const int O_CLOEXEC = 0x80000;
+    private const int O_NONBLOCK_LINUX = 0x800;
+    private const int O_NONBLOCK_BSD = 0x4;
 
     /// <summary>Flushes the file at <paramref name="path"/>; false when it could not be opened or flushed.</summary>
     public static bool File(string path)
@@ -38,7 +40,10 @@ public static class DiskSync
     {
         try
         {
-            int fd = Open(path, O_RDONLY | (OperatingSystem.IsLinux() ? O_CLOEXEC : 0));
+            // Non-blocking: a FIFO put where a queued file or the folder was must not hold the flush (and the quit
+            // that waits for it) until something opens its other end. Syncing such a thing just fails.
+            int flags = O_RDONLY | (OperatingSystem.IsLinux() ? O_CLOEXEC | O_NONBLOCK_LINUX : O_NONBLOCK_BSD);
+            int fd = Open(path, flags);
             if (fd < 0) return false;
             bool ok = Fsync(fd) == 0;
             Close(fd);

@@ -38,6 +38,24 @@ public sealed class DataFolderFileTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="use"/>; true when it got stuck on the FIFO at <paramref name="name"/>. A watchdog then
+    /// opens the FIFO's other end, so that a failure is reported, not a hung run.
+    /// </summary>
+    private bool BlockedOn(string name, Action use)
+    {
+        bool blocked = false;
+        using (new Timer(_ =>
+        {
+            blocked = true;
+            using (new FileStream(PathOf(name), FileMode.Open, FileAccess.ReadWrite)) { }
+        }, null, TimeSpan.FromSeconds(10), System.Threading.Timeout.InfiniteTimeSpan))
+        {
+            use();
+        }
+        return blocked;
+    }
+
     /// <summary>Uses the file the way the game does; the error it logs, or the refusal for the lock.</summary>
     private string Use(string name)
     {
@@ -83,23 +101,24 @@ public sealed class DataFolderFileTests : IDisposable
         Plant(kind, PathOf(name));
         Application.UseDataFolder(folder.Root); // prefs are read afresh
 
-        // A watchdog opens the FIFO's other end if the game got stuck on it, so that a failure is reported, not a hung run.
-        bool blocked = false;
-        using (new Timer(_ =>
-        {
-            blocked = true;
-            using (new FileStream(PathOf(name), FileMode.Open, FileAccess.ReadWrite)) { }
-        }, null, TimeSpan.FromSeconds(10), System.Threading.Timeout.InfiniteTimeSpan))
-        {
-            var said = Use(name);
-            Assert.False(blocked, $"{name} as a {kind} blocked the game");
-            Assert.Contains(name, said);
-            Assert.Contains($"a {kind}", said);
-            Assert.DoesNotContain("already running", said);
-        }
+        var said = "";
+        Assert.False(BlockedOn(name, () => said = Use(name)), $"{name} as a {kind} blocked the game");
+        Assert.Contains(name, said);
+        Assert.Contains($"a {kind}", said);
+        Assert.DoesNotContain("already running", said);
         Assert.Equal(kind == "FIFO" ? FileKind.Fifo : FileKind.Socket, StoredFile.Look(PathOf(name)).Kind);
     }
 
+    [Fact]
+    public void A_fifo_put_where_a_save_waits_for_its_flush_does_not_hold_the_flush()
+    {
+        Application.UseDataFolder(folder.Root);
+        SaveUtility.SaveToDisk("Resources", new SampleRecord { count = 1 });
+        File.Delete(PathOf("Resources.tavlo"));
+        Plant("FIFO", PathOf("Resources.tavlo"));
+
+        Assert.False(BlockedOn("Resources.tavlo", SaveUtility.Flush), "the flush waited on the FIFO");
+    }
 
     [Theory]
     [InlineData("analytics.jsonl")]
