@@ -139,6 +139,29 @@ public class MovementSystemTests : IDisposable
     }
 
     [Fact]
+    public void WithEverySlotTakenFurtherUnitsAreRefusedWithOneWarningUntilOneLeaves()
+    {
+        var units = new List<Walker>();
+        for (int i = 0; i < 9_999; i++) units.Add(Unit("U" + i, new Vector3(i % 100, i / 100, 0), Vector3.Zero));
+        Assert.True(system.HasRoomForUnit()); // one slot left, its unit still to come
+        units.Add(Unit("Last", Vector3.Zero, Vector3.One));
+        Assert.False(system.HasRoomForUnit());
+        harness.Step();
+        Assert.Equal(10_000, system.RegisteredUnits);
+        Assert.False(system.HasRoomForUnit());
+        Assert.False(CharacterMovementSystem.MayAddUnit());
+        Assert.Single(harness.Messages(LogType.Warning), m => m.Contains("unit slots are taken"));
+        Assert.Empty(harness.Errors);
+
+        units[0].Enabled = false;
+        harness.Step();
+        Assert.True(system.HasRoomForUnit());
+        units.Add(Unit("Next", Vector3.Zero, Vector3.One));
+        Assert.False(system.HasRoomForUnit());
+        Assert.Equal(2, harness.Messages(LogType.Warning).Count(m => m.Contains("unit slots are taken")));
+    }
+
+    [Fact]
     public void AUnitStandingOnItsTargetGetsNoResult()
     {
         var w = Unit("A", new Vector3(2, 2, 0), new Vector3(2, 2, 5));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Islehold.Battlefield.Characters;
+using Islehold.Battlefield.Movement;
 using Islehold.Battlefield.Health;
 using Islehold.Battlefield.Hud;
 using Islehold.Battlefield.Stats;
@@ -78,6 +79,11 @@ public sealed partial class MainBuilding : StandardPoolable
     protected override void OnUpdate()
     {
         if (!(spawnTimestamp < Time.Now) || troopRecipe is null) return;
+        if (!CharacterMovementSystem.MayAddUnit())
+        {
+            spawnTimestamp = Time.Now + spawnInterval; // tried again after the usual wait
+            return;
+        }
         var troop = troopRecipe.Request<TroopPoolable>(Transform.Position, Quaternion.Identity);
         float damageBonus = !Alive(stats) ? 0f : stats.soldierDamageBonus;
         float healthBonus = !Alive(stats) ? 0f : stats.soldierHealthBonus;

@@ -55,6 +55,31 @@ public sealed class CharacterMovementSystem : MonoSystem<CharacterMovementSystem
     private int fanCountBuilt = -1;
     private float fanSpanBuilt = float.NaN;
 
+    private bool refusedSinceFull;
+
+    /// <summary>
+    /// Whether one more unit may come out: the units registered and those waiting to join fill fewer than the
+    /// slots. A unit beyond them would get no steering and no slot to leave from, so spawners ask first; the first
+    /// refusal after there was room logs one warning.
+    /// </summary>
+    public bool HasRoomForUnit()
+    {
+        if (cursor + behavioursToAdd.Count < behaviours.Length)
+        {
+            refusedSinceFull = false;
+            return true;
+        }
+        if (!refusedSinceFull)
+        {
+            refusedSinceFull = true;
+            logger.LogWarning($"all {behaviours.Length} unit slots are taken: units are not spawned until some leave.");
+        }
+        return false;
+    }
+
+    /// <summary>True when there is no movement system to fill, or it has room for one more unit.</summary>
+    public static bool MayAddUnit() => !HasInstance || instance!.HasRoomForUnit();
+
     /// <summary>Units registered after the last rebuild.</summary>
     public int RegisteredUnits => cursor;
 

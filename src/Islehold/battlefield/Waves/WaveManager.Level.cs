@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Islehold.Battlefield.Characters;
+using Islehold.Battlefield.Movement;
 using Islehold.Meta;
 using Islehold.Persistence;
 
@@ -51,6 +52,7 @@ public sealed partial class WaveManager
     /// <summary>One enemy at <paramref name="position"/> with the wave's health (full) and speed.</summary>
     private void SpawnEnemy(EnemyPoolRecipe recipe, float health, float speed, Vector3 position)
     {
+        if (!CharacterMovementSystem.MayAddUnit()) return;
         var enemy = recipe.Request<CharacterPoolable>(position, Quaternion.Identity);
         if (Alive(enemy.health)) enemy.health.SetMaxHealth(health, healToMax: true);
         if (Alive(enemy.movement)) enemy.movement.SetSpeed(speed);
