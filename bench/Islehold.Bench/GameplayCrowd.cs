@@ -6,6 +6,7 @@ using Islehold.Battlefield.Cells;
 using Islehold.Battlefield.Characters;
 using Islehold.Battlefield.Grid;
 using Islehold.Battlefield.Health;
+using Islehold.Battlefield.Movement;
 using Islehold.Battlefield.Placement;
 using Islehold.Battlefield.Waves;
 using Islehold.Meta;
@@ -17,8 +18,9 @@ namespace Islehold.Bench;
 /// <summary>
 /// The real gameplay scene of the last level, headless, with a castle ringed by towers, barracks and support
 /// buildings, and a crowd of the level's own enemy kinds kept at a set size: enemies that die go back to their
-/// pool as in play, and as many fresh ones come out on the spawn circle before each frame. The crowd is
-/// placed at once instead of being grown by waves, so even ten thousand units take seconds to set up.
+/// pool as in play, and as many fresh ones come out on the spawn circle before each frame. The crowd comes out
+/// in waves on the spawn circle, as a level sends it, and fights until it is jammed around the buildings and
+/// steady before anything is measured.
 /// </summary>
 public sealed class GameplayCrowd : IDisposable
 {
@@ -27,8 +29,11 @@ public sealed class GameplayCrowd : IDisposable
     private const string LastWaveTable = "WaveTable_08";
     private const float HealthFactor = 3f;
 
-    /// <summary>Room per unit when the crowd is first laid out around the spawn circle (square units).</summary>
-    private const float AreaPerUnit = 0.8f;
+    /// <summary>The crowd comes out in this many waves, one a second.</summary>
+    private const int Waves = 10;
+
+    /// <summary>How deep the band beyond the spawn circle is that a wave comes out in, so its units do not start on top of each other.</summary>
+    private const float SpawnBand = 3f;
 
     private readonly List<CharacterPoolable> outside;
     private readonly EnemySpawner[] kinds;
@@ -56,9 +61,10 @@ public sealed class GameplayCrowd : IDisposable
 
     /// <summary>
     /// Boots past the tutorial into the last level, builds on every cell around the castle through the same
-    /// taps a player makes, lays out <paramref name="size"/> enemies and lets them settle.
+    /// taps a player makes, sends <paramref name="size"/> enemies in waves and lets them fight for
+    /// <paramref name="settleSeconds"/> of play once all are out.
     /// </summary>
-    public static GameplayCrowd Boot(int size, bool render = true, int settleFrames = 60)
+    public static GameplayCrowd Boot(int size, bool render = true, double settleSeconds = 20)
     {
         DataAssets.UseRoot(null);
         var harness = new SceneHarness(new IsleholdGame(), renderEnabled: render, debugBuild: false);
@@ -96,8 +102,8 @@ public sealed class GameplayCrowd : IDisposable
         if (!GameManager.instance!.isLevelActive) throw new InvalidOperationException("the level did not start");
 
         var crowd = new GameplayCrowd(harness, size);
-        crowd.LayOut();
-        for (int i = 0; i < settleFrames; i++) crowd.RunFrame();
+        crowd.Grow();
+        crowd.RunSeconds(settleSeconds);
         return crowd;
     }
 
@@ -106,6 +112,11 @@ public sealed class GameplayCrowd : IDisposable
     {
         TopUp();
         Harness.Runtime.RunFrame(FrameSeconds);
+    }
+
+    public void RunSeconds(double seconds)
+    {
+        for (int i = 0, frames = (int)(seconds / FrameSeconds); i < frames; i++) RunFrame();
     }
 
     /// <summary>
@@ -129,40 +140,56 @@ public sealed class GameplayCrowd : IDisposable
     /// <summary>Replaces the enemies that went back to their pools with fresh ones on the spawn circle.</summary>
     private void TopUp()
     {
+        Prune();
+        while (outside.Count < Size && Spawn()) { }
+    }
+
+    /// <summary>The crowd comes out a tenth a second, then the frames go on until the last wave is out.</summary>
+    private void Grow()
+    {
+        int target = Size;
+        for (int wave = 1; wave <= Waves; wave++)
+        {
+            RunSecondsAt(1.0, target * wave / Waves);
+        }
+    }
+
+    private void RunSecondsAt(double seconds, int keep)
+    {
+        for (int i = 0, frames = (int)(seconds / FrameSeconds); i < frames; i++)
+        {
+            while (outside.Count < keep && Spawn()) { }
+            Prune();
+            Harness.Runtime.RunFrame(FrameSeconds);
+        }
+    }
+
+    private void Prune()
+    {
         for (int i = outside.Count - 1; i >= 0; i--)
         {
             if (!outside[i].insidePool) continue;
             outside[i] = outside[^1];
             outside.RemoveAt(outside.Count - 1);
         }
-        while (outside.Count < Size)
-        {
-            float angle = (float)(random.NextDouble() * MathF.Tau);
-            Spawn(centre + spawnRadius * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
-        }
     }
 
-    /// <summary>The first crowd, spread evenly over a ring from the spawn circle outward.</summary>
-    private void LayOut()
+    /// <summary>
+    /// One enemy as a wave spawns it: out of its pool in the band beyond the spawn circle, with its kind's health
+    /// (thickened) and speed. False when the movement system has no slot left for it.
+    /// </summary>
+    private bool Spawn()
     {
-        float inner = spawnRadius;
-        float outer = MathF.Sqrt(inner * inner + Size * AreaPerUnit / MathF.PI);
-        while (outside.Count < Size)
-        {
-            float angle = (float)(random.NextDouble() * MathF.Tau);
-            float r = MathF.Sqrt(inner * inner + (float)random.NextDouble() * (outer * outer - inner * inner));
-            Spawn(centre + r * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
-        }
-    }
-
-    /// <summary>One enemy as a wave spawns it: out of its pool, with its kind's health (thickened) and speed.</summary>
-    private void Spawn(Vector3 position)
-    {
+        if (!CharacterMovementSystem.MayAddUnit()) return false;
+        float angle = (float)(random.NextDouble() * MathF.Tau);
+        float r = spawnRadius + SpawnBand * (float)random.NextDouble();
+        var position = centre + r * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
         var kind = kinds[next++ % kinds.Length];
         var enemy = kind.enemyRecipe.Request<CharacterPoolable>(position, Quaternion.Identity);
         if (EngineObject.Alive(enemy.health)) enemy.health!.SetMaxHealth(kind.health * HealthFactor, healToMax: true);
         if (EngineObject.Alive(enemy.movement)) enemy.movement!.SetSpeed(kind.speed);
         outside.Add(enemy);
+        return true;
     }
 
     public void Dispose()

@@ -45,6 +45,7 @@ public static class Soak
         double worst = 0, total = 0, worstWarm = 0;
         int over = 0, worstFrame = 0, overWarm = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int f = 0; f < frames; f++)
         {
             watch.Restart();
@@ -63,8 +64,9 @@ public static class Soak
                     $"mean {total / (f + 1):F2} ms, worst {worst:F2} ms (frame {worstFrame}), over budget {over}, gen2 collections {GC.CollectionCount(2)}; {PhysicsLine()}");
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore;
         Console.WriteLine($"frames {frames}: mean {total / frames:F2} ms, worst {worst:F2} ms (frame {worstFrame}), over {BudgetMs:F1} ms: {over}; " +
             $"after the first 10 s: worst {worstWarm:F2} ms, over {BudgetMs:F1} ms: {overWarm}; " +
-            $"allocated {allocated / (double)frames:F0} bytes a frame on the main thread; characters out {GameplayCrowd.CountUnits()}");
+            $"allocated {allThreads / (double)frames:F0} bytes a frame on all threads ({allocated / (double)frames:F0} on the main thread); characters out {GameplayCrowd.CountUnits()}");
     }
 }

@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Islehold.Bench;
+
+/// <summary>
+/// A stretch of frames of the gameplay crowd measured outside the benchmark harness: the mean frame, the physics
+/// step's share of it, the bytes allocated on every thread (the workers' included) and on the main thread alone,
+/// and the crowd's overlap at the end.
+/// </summary>
+public readonly record struct FrameSample(int Frames, double FrameMs, double PhysicsMs, double AllThreadBytes, double MainThreadBytes, CrowdOverlap Overlap)
+{
+    public static FrameSample Take(GameplayCrowd crowd, int frames)
+    {
+        var world = PhysicsWorld.Active!;
+        long steps = world.StepTicks;
+        long all = GC.GetTotalAllocatedBytes(precise: true);
+        long main = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) crowd.RunFrame();
+        double ms = watch.Elapsed.TotalMilliseconds;
+        long mainBytes = GC.GetAllocatedBytesForCurrentThread() - main;
+        long allBytes = GC.GetTotalAllocatedBytes(precise: true) - all;
+        double physics = (world.StepTicks - steps) * 1000.0 / Stopwatch.Frequency;
+        return new FrameSample(frames, ms / frames, physics / frames, allBytes / (double)frames, mainBytes / (double)frames, world.MeasureCrowdOverlap());
+    }
+
+    public override string ToString() =>
+        $"{Frames} frames: {FrameMs:F2} ms a frame, physics {PhysicsMs:F2} ms a frame, allocated {AllThreadBytes:F0} B a frame on all threads " +
+        $"({MainThreadBytes:F0} B on the main thread); crowd {Overlap}";
+}
