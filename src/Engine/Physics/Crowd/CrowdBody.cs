@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Engine;
 
@@ -20,16 +19,9 @@ internal struct CrowdBody
     public int Category;
     public int Mask;
 
-    /// <summary>Part of at least one pair this step.</summary>
-    public bool Paired;
-}
-
-/// <summary>The library body behind a crowd circle; kept apart so the solver's hot data stays plain.</summary>
-internal struct CrowdLink
-{
-    public Body Body;
-    public Vector2 Offset;
-
     /// <summary>The body's stable index in its world, the key of its pairs from step to step.</summary>
     public int Key;
+
+    /// <summary>Part of at least one pair this step.</summary>
+    public bool Paired;
 }

@@ -59,4 +59,13 @@ internal sealed class CrowdGrid
     public int End(int bucket) => bucketStart[bucket + 1];
 
     public int Item(int slot) => items[slot];
+
+    /// <summary>What the pair search on worker threads reads: bucket starts, items, the mask and 1 / cell size.</summary>
+    public void Share(ref CrowdPairJob job)
+    {
+        job.BucketStart = bucketStart;
+        job.Items = items;
+        job.Mask = mask;
+        job.InverseCell = inverseCell;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine;
@@ -15,6 +16,9 @@ namespace Engine;
 /// </summary>
 internal sealed class CrowdSolver
 {
+    /// <summary>Circles per worker batch of the pair search; a crowd within one batch is searched on the main thread.</summary>
+    private const int PairBatchSize = 512;
+
     /// <summary>Circles this close (as a share of their radii) are paired, so a closing gap is caught within the step.</summary>
     private const float SpeculativeShare = 0.1f;
 
@@ -28,18 +32,22 @@ internal sealed class CrowdSolver
     /// Passes over the push-apart velocities. They are cheap next to the velocity passes, and a jammed crowd needs
     /// them to carry a push through its ranks within the step.
     /// </summary>
-    private const int PushPasses = 12;
+    private const int PushPasses = 20;
 
+
+    /// <summary>A push pass that changes no impulse by more than this has settled the crowd: the rest are skipped.</summary>
+    private const float SettledPush = 5e-3f;
 
     /// <summary>The most overlap pushed out in one step, as the library's own cap.</summary>
     private const float MaxPush = 0.2f;
 
     private CrowdBody[] bodies = new CrowdBody[64];
-    private CrowdLink[] links = new CrowdLink[64];
+    private Body[] links = new Body[64];
     private CrowdPair[] pairs = new CrowdPair[256];
     private CrowdPair[] previous = new CrowdPair[256];
     private float[] pushTargets = new float[256];
-    private int[] candidates = new int[64];
+    private CrowdPair[][] batchPairs = Array.Empty<CrowdPair[]>();
+    private int[] batchCounts = Array.Empty<int>();
     private CrowdObstacleContact[] contacts = new CrowdObstacleContact[64];
     private CrowdObstacleContact[] previousContacts = new CrowdObstacleContact[64];
     private int[] nearObstacles = new int[16];
@@ -94,7 +102,7 @@ internal sealed class CrowdSolver
         {
             var w = bodies[i].PseudoVelocity;
             if (w == Vector2.Zero) continue;
-            var body = links[i].Body;
+            var body = links[i];
             var v = body.LinearVelocity;
             body.LinearVelocity = new AVector2(v.X - w.X, v.Y - w.Y);
         }
@@ -130,85 +138,53 @@ internal sealed class CrowdSolver
                 InverseMass = 1f / rb.Mass,
                 Category = 1 << layer,
                 Mask = Physics.GetLayerCollisionMask(layer),
+                Key = rb.WorldIndex,
             };
-            links[bodyCount] = new CrowdLink { Body = body, Offset = offset, Key = rb.WorldIndex };
+            links[bodyCount] = body;
             if (shape.Radius > maxRadius) maxRadius = shape.Radius;
             bodyCount++;
         }
     }
 
     /// <summary>
-    /// Every pair closer than its speculative reach, sorted by key: for each circle in body order (which is key
-    /// order), its partners further on in that order, sorted. The neighbour cells' buckets are visited once each,
-    /// so no pair is found twice even when cells share a bucket.
+    /// Every pair closer than its speculative reach, sorted by key: the circles are searched in batches (on the
+    /// worker threads once there are several), each into its own buffer, joined in order.
     /// </summary>
     private void FindPairs()
     {
-        pairCount = 0;
-        Span<int> seen = stackalloc int[9];
-        for (int a = 0; a < bodyCount; a++)
+        int batches = (bodyCount + PairBatchSize - 1) / PairBatchSize;
+        if (batchPairs.Length < batches)
         {
-            ref readonly var A = ref bodies[a];
-            int cx = grid.CellOf(A.Position.X), cy = grid.CellOf(A.Position.Y);
-            int buckets = 0, found = 0;
-            for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                int bucket = grid.Bucket(cx + dx, cy + dy);
-                if (seen[..buckets].Contains(bucket)) continue;
-                seen[buckets++] = bucket;
-                for (int s = grid.Start(bucket), end = grid.End(bucket); s < end; s++)
-                {
-                    int b = grid.Item(s);
-                    if (b <= a) continue;
-                    ref readonly var B = ref bodies[b];
-                    if ((A.Mask & B.Category) == 0 || (B.Mask & A.Category) == 0) continue;
-                    float reach = (A.Radius + B.Radius) * (1f + SpeculativeShare);
-                    if (Vector2.DistanceSquared(A.Position, B.Position) >= reach * reach) continue;
-                    if (found == candidates.Length) Array.Resize(ref candidates, found * 2);
-                    candidates[found++] = b;
-                }
-            }
-            if (found == 0) continue;
-            SortCandidates(found);
-            for (int k = 0; k < found; k++) AddPair(a, candidates[k]);
+            int old = batchPairs.Length;
+            Array.Resize(ref batchPairs, batches);
+            Array.Resize(ref batchCounts, batches);
+            for (int i = old; i < batches; i++) batchPairs[i] = new CrowdPair[PairBatchSize * 4];
         }
-    }
-
-    private void SortCandidates(int count)
-    {
-        for (int i = 1; i < count; i++)
+        var job = new CrowdPairJob
         {
-            int x = candidates[i], j = i - 1;
-            while (j >= 0 && candidates[j] > x)
-            {
-                candidates[j + 1] = candidates[j];
-                j--;
-            }
-            candidates[j + 1] = x;
-        }
-    }
-
-    private void AddPair(int a, int b)
-    {
-        if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
-        ref var A = ref bodies[a];
-        ref var B = ref bodies[b];
-        A.Paired = true;
-        B.Paired = true;
-        var d = B.Position - A.Position;
-        float distance = d.Length();
-        // Circles on the same spot are parted along x, the same way every step.
-        var normal = distance > 1e-6f ? d / distance : Vector2.UnitX;
-        pairs[pairCount++] = new CrowdPair
-        {
-            A = a,
-            B = b,
-            Key = ((long)links[a].Key << 32) | (uint)links[b].Key,
-            Normal = normal,
-            Separation = distance - A.Radius - B.Radius,
-            NormalMass = 1f / (A.InverseMass + B.InverseMass),
+            Bodies = bodies,
+            ReachFactor = 1f + SpeculativeShare,
+            BatchSize = PairBatchSize,
+            Output = batchPairs,
+            OutputCount = batchCounts,
         };
+        grid.Share(ref job);
+        if (batches > 1) Jobs.ParallelForBatch(bodyCount, PairBatchSize, job).Complete();
+        else job.Execute(0, bodyCount);
+
+        pairCount = 0;
+        for (int i = 0; i < batches; i++)
+        {
+            int n = batchCounts[i];
+            if (pairs.Length < pairCount + n) Array.Resize(ref pairs, Math.Max(pairs.Length * 2, pairCount + n));
+            Array.Copy(batchPairs[i], 0, pairs, pairCount, n);
+            pairCount += n;
+        }
+        for (int i = 0; i < pairCount; i++)
+        {
+            bodies[pairs[i].A].Paired = true;
+            bodies[pairs[i].B].Paired = true;
+        }
     }
 
     /// <summary>Each pair that also touched last step starts from the impulse it ended with there.</summary>
@@ -264,7 +240,7 @@ internal sealed class CrowdSolver
                 contacts[contactCount++] = new CrowdObstacleContact
                 {
                     Body = a,
-                    Key = ((long)links[a].Key << 32) | (uint)obstacles.Key(o),
+                    Key = ((long)A.Key << 32) | (uint)obstacles.Key(o),
                     Normal = normal,
                     ObstacleVelocity = obstacles.Velocity(o),
                     Separation = separation,
@@ -349,6 +325,7 @@ internal sealed class CrowdSolver
         if (!any) return;
         for (int it = 0; it < iterations; it++)
         {
+            float largest = 0f;
             for (int i = 0; i < pairCount; i++)
             {
                 ref var pair = ref pairs[i];
@@ -358,6 +335,7 @@ internal sealed class CrowdSolver
                 float impulse = MathF.Max(pair.PseudoImpulse + pair.NormalMass * (pushTargets[i] - apart), 0f);
                 float change = impulse - pair.PseudoImpulse;
                 if (change == 0f) continue;
+                largest = MathF.Max(largest, MathF.Abs(change));
                 pair.PseudoImpulse = impulse;
                 var j = pair.Normal * change;
                 A.PseudoVelocity -= j * A.InverseMass;
@@ -370,9 +348,11 @@ internal sealed class CrowdSolver
                 float apart = Vector2.Dot(A.PseudoVelocity, contact.Normal);
                 float impulse = MathF.Max(contact.PseudoImpulse + contact.Mass * (contact.PushTarget - apart), 0f);
                 float change = impulse - contact.PseudoImpulse;
+                largest = MathF.Max(largest, MathF.Abs(change));
                 contact.PseudoImpulse = impulse;
                 A.PseudoVelocity += contact.Normal * (change * A.InverseMass);
             }
+            if (largest < SettledPush) break;
         }
     }
 
@@ -383,7 +363,7 @@ internal sealed class CrowdSolver
             ref readonly var c = ref bodies[i];
             var v = c.Velocity + c.PseudoVelocity;
             if (v == c.StartVelocity) continue;
-            links[i].Body.LinearVelocity = new AVector2(v.X, v.Y);
+            links[i].LinearVelocity = new AVector2(v.X, v.Y);
         }
     }
 
@@ -442,7 +422,7 @@ internal sealed class CrowdSolver
         int inside = 0;
         for (int i = 0; i < bodyCount; i++)
         {
-            if (links[i].Body.Tag is not Rigidbody rb || (counted is not null && !counted(rb))) continue;
+            if (links[i].Tag is not Rigidbody rb || (counted is not null && !counted(rb))) continue;
             ref readonly var c = ref bodies[i];
             foreach (var obstacle in colliders)
             {
