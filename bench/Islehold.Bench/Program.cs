@@ -1,3 +1,10 @@
+if (args.Length > 0 && args[0] == "figures")
+{
+    double seconds = args.Length > 1 ? double.Parse(args[1]) : 10;
+    int[] sizes = args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [1000, 3000, 9000];
+    Islehold.Bench.Figures.Run(seconds, sizes);
+    return;
+}
 if (args.Length > 0 && args[0] == "fight")
 {
     Islehold.Bench.FightProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Length > 2 ? double.Parse(args[2]) : 20);

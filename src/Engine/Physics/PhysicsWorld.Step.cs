@@ -89,10 +89,14 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
             if (!bodies[i].Parked) WriteBack(bodies[i]);
         StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        StepCount++;
     }
 
     /// <summary>Stopwatch ticks spent in steps so far (the measurements read it).</summary>
     internal long StepTicks { get; private set; }
+
+    /// <summary>Steps taken so far (the measurements read it).</summary>
+    internal long StepCount { get; private set; }
 
     private static void BeginMove(Rigidbody rb, float dt)
     {
