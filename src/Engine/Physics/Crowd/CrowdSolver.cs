@@ -277,10 +277,8 @@ internal sealed class CrowdSolver
                 ref var A = ref bodies[pair.A];
                 ref var B = ref bodies[pair.B];
                 float closing = Vector2.Dot(B.Velocity - A.Velocity, pair.Normal) + MathF.Max(pair.Separation + Slop, 0f) * inverseDt;
-                float impulse = MathF.Max(pair.Impulse - pair.NormalMass * closing, 0f);
-                float change = impulse - pair.Impulse;
+                float change = Accumulate(ref pair.Impulse, -pair.NormalMass * closing);
                 if (change == 0f) continue;
-                pair.Impulse = impulse;
                 var j = pair.Normal * change;
                 A.Velocity -= j * A.InverseMass;
                 B.Velocity += j * B.InverseMass;
@@ -290,9 +288,7 @@ internal sealed class CrowdSolver
                 ref var contact = ref contacts[i];
                 ref var A = ref bodies[contact.Body];
                 float closing = -Vector2.Dot(A.Velocity - contact.ObstacleVelocity, contact.Normal) + MathF.Max(contact.Separation + Slop, 0f) * inverseDt;
-                float impulse = MathF.Max(contact.Impulse - contact.Mass * closing, 0f);
-                float change = impulse - contact.Impulse;
-                contact.Impulse = impulse;
+                float change = Accumulate(ref contact.Impulse, -contact.Mass * closing);
                 A.Velocity += contact.Normal * (change * A.InverseMass);
             }
         }
@@ -332,11 +328,9 @@ internal sealed class CrowdSolver
                 ref var A = ref bodies[pair.A];
                 ref var B = ref bodies[pair.B];
                 float apart = Vector2.Dot(B.PseudoVelocity - A.PseudoVelocity, pair.Normal);
-                float impulse = MathF.Max(pair.PseudoImpulse + pair.NormalMass * (pushTargets[i] - apart), 0f);
-                float change = impulse - pair.PseudoImpulse;
+                float change = Accumulate(ref pair.PseudoImpulse, pair.NormalMass * (pushTargets[i] - apart));
                 if (change == 0f) continue;
                 largest = MathF.Max(largest, MathF.Abs(change));
-                pair.PseudoImpulse = impulse;
                 var j = pair.Normal * change;
                 A.PseudoVelocity -= j * A.InverseMass;
                 B.PseudoVelocity += j * B.InverseMass;
@@ -346,14 +340,21 @@ internal sealed class CrowdSolver
                 ref var contact = ref contacts[i];
                 ref var A = ref bodies[contact.Body];
                 float apart = Vector2.Dot(A.PseudoVelocity, contact.Normal);
-                float impulse = MathF.Max(contact.PseudoImpulse + contact.Mass * (contact.PushTarget - apart), 0f);
-                float change = impulse - contact.PseudoImpulse;
+                float change = Accumulate(ref contact.PseudoImpulse, contact.Mass * (contact.PushTarget - apart));
                 largest = MathF.Max(largest, MathF.Abs(change));
-                contact.PseudoImpulse = impulse;
                 A.PseudoVelocity += contact.Normal * (change * A.InverseMass);
             }
             if (largest < SettledPush) break;
         }
+    }
+
+    /// <summary>Adds to an accumulated impulse, which only ever pushes, and returns by how much it changed.</summary>
+    private static float Accumulate(ref float accumulated, float delta)
+    {
+        float impulse = MathF.Max(accumulated + delta, 0f);
+        float change = impulse - accumulated;
+        accumulated = impulse;
+        return change;
     }
 
     private void WriteVelocities()
