@@ -231,6 +231,7 @@ internal sealed class GameWindowLoop : Game
             shutDown = true;
             host.ShutdownRuntime();
         }
+        TeardownWatchdog.Arm(() => ExitCode);
         base.OnExiting(sender, args);
     }
 
