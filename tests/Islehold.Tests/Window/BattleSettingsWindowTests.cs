@@ -26,19 +26,17 @@ public class BattleSettingsWindowTests
         s.WaitFor(i => IsOn(i, SoundRow) && IsOn(i, HapticsRow) && !Crossed(i, SoundRow) && !Crossed(i, HapticsRow),
             "both switches on and neither icon crossed out");
 
+        // A popup looks whole well before its fade ends and it takes input, so each click is repeated until it shows.
         foreach (var (name, row) in new[] { ("sound", SoundRow), ("haptics", HapticsRow) })
-        {
-            s.Click(s.At(Centre, Switch(row)));
-            s.WaitFor(i => !IsOn(i, row) && Crossed(i, row), $"the {name} switch and icon to show it is off");
-        }
+            s.ClickUntil(s.At(Centre, Switch(row)), i => !IsOn(i, row) && Crossed(i, row), $"the {name} switch and icon to show it is off");
 
         // Leaving throws the level away: that answer is the red one, staying the green one.
-        s.Click(s.At(Centre, new Vector2(0f, -255f)));
         var leave = s.Area(Centre, new Vector2(190f, -190f), new Vector2(240f, 90f));
         var stay = s.Area(Centre, new Vector2(-190f, -190f), new Vector2(240f, 90f));
-        s.WaitFor(i => i.Share(leave, Red) > 0.5 && i.Share(stay, Green) > 0.5, "the return-home question with Leave red and Stay green");
-        s.Click(s.At(Centre, new Vector2(-190f, -190f)));
+        s.ClickUntil(s.At(Centre, new Vector2(0f, -255f)), i => i.Share(leave, Red) > 0.5 && i.Share(stay, Green) > 0.5,
+            "the return-home question with Leave red and Stay green");
         // back on the settings, whose own red way home lies under where Leave was
-        s.WaitFor(i => i.Share(stay, Green) < 0.1 && i.Share(panel, Cream) > 0.3, "Stay to close the question");
+        s.ClickUntil(s.At(Centre, new Vector2(-190f, -190f)), i => i.Share(stay, Green) < 0.1 && i.Share(panel, Cream) > 0.3,
+            "Stay to close the question");
     }
 }

@@ -191,7 +191,7 @@ public sealed class WindowSession : IDisposable
 
     /// <summary>
     /// Clicks until <paramref name="condition"/> holds: a screen that has just come up may still sit under the
-    /// loading screen's fade, which takes no input.
+    /// loading screen's fade, and a popup that looks whole may still be fading in; neither takes input yet.
     /// </summary>
     public PngImage ClickUntil((int X, int Y) p, Func<PngImage, bool> condition, string what, int tries = 4)
     {
