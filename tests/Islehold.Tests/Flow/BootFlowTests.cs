@@ -43,7 +43,7 @@ public sealed class BootFlowTests : IDisposable
     [Fact]
     public void A_returning_player_boots_to_home_plays_and_comes_back()
     {
-        Seed("Tutorial_Data", """{"isComplete":true,"index":4}""");
+        Seed("Tutorial_Data", """{"isComplete":true,"index":2}""");
         Seed("firstLevel", """{"items":[{"left":"FirstLevelCompleted","right":true}]}""");
         harness.Load(IsleholdGame.EntrySceneIndex);
 

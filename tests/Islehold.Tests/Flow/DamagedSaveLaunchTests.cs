@@ -25,7 +25,7 @@ public sealed class DamagedSaveLaunchTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Tutorial_Data", """{"isComplete":true,"index":4}""", "isComplete")]
+    [InlineData("Tutorial_Data", """{"isComplete":true,"index":2}""", "isComplete")]
     [InlineData("firstLevel", """{"items":[{"left":"FirstLevelCompleted","right":true}]}""", "items")]
     [InlineData("level", """{"items":[{"left":"CompletedLevelIndex","right":1},{"left":"Level_Index","right":1}]}""", "left")]
     [InlineData("Resources", """{"items":[{"left":"Gold","right":120},{"left":"Gem","right":5}]}""", "left")]

@@ -164,7 +164,7 @@ internal sealed class SaveFolderOfLaunches : IDisposable
     /// <summary>Past the tutorial, with <paramref name="won"/> levels won.</summary>
     public void SeedReturningPlayer(int won)
     {
-        Seed("Tutorial_Data", """{"isComplete":true,"index":4}""");
+        Seed("Tutorial_Data", """{"isComplete":true,"index":2}""");
         if (won == 0) return;
         Seed("level", $$"""{"items":[{"left":"CompletedLevelIndex","right":{{won}}},{"left":"Level_Index","right":{{won}}}]}""");
         Seed("firstLevel", """{"items":[{"left":"FirstLevelCompleted","right":true}]}""");

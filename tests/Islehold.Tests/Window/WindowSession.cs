@@ -107,7 +107,7 @@ public sealed class WindowSession : IDisposable
     /// <summary>A returning player: past the tutorial and the first level, with <paramref name="levelsWon"/> levels won.</summary>
     public static Action<string> ReturningPlayer(int levelsWon = 1) => data =>
     {
-        File.WriteAllText(Path.Combine(data, "Tutorial_Data.tavlo"), """{"isComplete":true,"index":4}""");
+        File.WriteAllText(Path.Combine(data, "Tutorial_Data.tavlo"), """{"isComplete":true,"index":2}""");
         File.WriteAllText(Path.Combine(data, "firstLevel.tavlo"), """{"items":[{"left":"FirstLevelCompleted","right":true}]}""");
         File.WriteAllText(Path.Combine(data, "level.tavlo"),
             $$"""{"items":[{"left":"CompletedLevelIndex","right":{{levelsWon}}},{"left":"Level_Index","right":{{levelsWon}}}]}""");
