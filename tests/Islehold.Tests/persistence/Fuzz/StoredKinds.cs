@@ -39,7 +39,8 @@ public static class StoredKinds
             // A damaged time that still reads as a past one is due: the check runs and sets the next one.
             (_, after) => after.Contains(StoredDateTime.Format(Now.AddHours(1)), StringComparison.Ordinal)),
         new("raidData.tavlo", $$"""{"isRaidActive":true,"isRewardReady":false,"dateString":"{{StoredDateTime.Format(Now.AddHours(1))}}"}""",
-            run => run.LoadCustom(scene => scene.CreateEntity("Raid", rectTransform: true).AddComponent<RaidPopup>())),
+            run => run.LoadCustom(scene => scene.CreateEntity("Raid", rectTransform: true).AddComponent<RaidPopup>()),
+            RaidEnded),
         new("ResumeData.tavlo", """{"levelIndex":1}""", _ => LevelResume.IsResuming(1)),
         new("_resumeData_GridData.tavlo",
             """{"purchasedCellsPoses":[{"x":0,"y":0,"z":0},{"x":1,"y":0,"z":0},{"x":1,"y":-1,"z":0}],"placedBuildings":[{"left":0,"right":{"x":0,"y":0,"z":0}},{"left":2,"right":{"x":1,"y":-1,"z":0}}]}""",
@@ -50,6 +51,26 @@ public static class StoredKinds
             run => run.LoadCustom(scene => scene.CreateEntity("Versions").AddComponent<GameVersionHandler>()),
             SameInstallDate),
     ];
+
+    // A damaged end time that still reads as a past one ends the raid: its reward is ready, the time kept as it was.
+    private static bool RaidEnded(string before, string after)
+    {
+        var was = Member(before, "dateString");
+        return was is not null && was == Member(after, "dateString") && StoredDateTime.ParseOrNow(was) <= Now
+            && Member(after, "isRaidActive") == "false" && Member(after, "isRewardReady") == "true";
+    }
+
+    private static string? Member(string text, string name)
+    {
+        try
+        {
+            return System.Text.Json.Nodes.JsonNode.Parse(text)?[name]?.ToJsonString().Trim('"');
+        }
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     // An install date in a culture's own form is rewritten in the round-trip form: the same date, not a loss.
     private static bool SameInstallDate(string before, string after)
