@@ -64,7 +64,8 @@ public static class StoredKinds
     {
         try
         {
-            return System.Text.Json.Nodes.JsonNode.Parse(text)?[name]?.ToJsonString().Trim('"');
+            var node = System.Text.Json.Nodes.JsonNode.Parse(text)?[name];
+            return node is System.Text.Json.Nodes.JsonValue value && value.TryGetValue<string>(out var word) ? word : node?.ToJsonString();
         }
         catch (Exception ex) when (ex is System.Text.Json.JsonException or InvalidOperationException)
         {
